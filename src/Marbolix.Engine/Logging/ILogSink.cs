@@ -1,0 +1,7 @@
+namespace Marbolix.Engine;
+
+/// <summary>Receives every line written through <see cref="Log"/>.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

@@ -1,0 +1,239 @@
+using Microsoft.Data.Sqlite;
+
+namespace Marbolix.Engine;
+
+/// <summary>
+/// The saved-progress store on disk: a SQLite file in WAL mode, one committed upsert per set, so
+/// every set that returned survives a crash or a kill of the game. Reads come from a cache loaded
+/// when the file is opened and never touch the disk.
+/// </summary>
+/// <remarks>
+/// A file that is not a valid store is moved aside as "&lt;name&gt;.corrupt-&lt;stamp&gt;" and a fresh one
+/// started. A write that fails later (disk full, file removed) keeps the value for this run and
+/// logs once until writing works again. Use <see cref="Open"/> to get a memory store instead of an
+/// exception when the folder cannot be written.
+/// </remarks>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    private readonly object gate = new();
+    private readonly Dictionary<string, StoredValue> cache;
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand setInt;
+    private readonly SqliteCommand setString;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter setIntKey;
+    private readonly SqliteParameter setIntValue;
+    private readonly SqliteParameter setStringKey;
+    private readonly SqliteParameter setStringValue;
+    private readonly SqliteParameter deleteKey;
+    private bool writeFailing;
+    private bool disposed;
+
+    /// <summary>Opens or creates the store at <paramref name="path"/>, creating its folder.</summary>
+    /// <param name="clock">Stamps the name of a moved-aside bad file; <see cref="WallClock"/> by default.</param>
+    /// <exception cref="IOException">The folder or file cannot be created or written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or file may not be written.</exception>
+    /// <exception cref="SqliteException">SQLite cannot open or write the file.</exception>
+    public SqliteKeyValueStore(string path, IClock? clock = null)
+        : this(path, clock, fullSync: false)
+    {
+    }
+
+    /// <param name="fullSync">Wait for the disk on every commit (survives power loss too); benchmarks compare it.</param>
+    internal SqliteKeyValueStore(string path, IClock? clock, bool fullSync)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        connection = SqliteStoreFile.Open(Path, clock ?? WallClock.Current, fullSync, out cache);
+
+        setInt = Prepare(
+            "INSERT INTO entries (key, int_value, text_value) VALUES ($key, $value, NULL) " +
+            "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = NULL;",
+            SqliteType.Integer, out setIntKey, out setIntValue);
+        setString = Prepare(
+            "INSERT INTO entries (key, int_value, text_value) VALUES ($key, NULL, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET int_value = NULL, text_value = excluded.text_value;",
+            SqliteType.Text, out setStringKey, out setStringValue);
+        delete = Prepare("DELETE FROM entries WHERE key = $key;", null, out deleteKey, out _);
+    }
+
+    /// <summary>Full path of the database file.</summary>
+    public string Path { get; }
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>; when the folder or file cannot be written it logs
+    /// one line and returns a <see cref="MemoryKeyValueStore"/> so the game keeps running.
+    /// </summary>
+    public static IKeyValueStore Open(string path, IClock? clock = null)
+    {
+        try
+        {
+            return new SqliteKeyValueStore(path, clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException
+                                      or NotSupportedException or ArgumentException)
+        {
+            Log.Error(
+                $"Cannot open the save {path} for writing ({e.Message}); progress of this run is kept " +
+                "in memory only and is lost when the game quits.");
+            return new MemoryKeyValueStore();
+        }
+    }
+
+    /// <summary>
+    /// $XDG_DATA_HOME/marbolix/save.db, else ~/.local/share/marbolix/save.db; on Windows and macOS
+    /// the local application-data folder.
+    /// </summary>
+    public static string DefaultPath()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            var appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return System.IO.Path.Combine(appData, "Marbolix", "save.db");
+        }
+        return UnixDefaultPath(
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    internal static string UnixDefaultPath(string? xdgDataHome, string home)
+    {
+        // The XDG rules say a relative value is invalid and must be ignored.
+        var dataHome = !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : System.IO.Path.Combine(home, ".local", "share");
+        return System.IO.Path.Combine(dataHome, "marbolix", "save.db");
+    }
+
+    public int GetInt(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return cache.TryGetValue(key, out var v) ? v.AsInt() : 0;
+        }
+    }
+
+    public string GetString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return cache.TryGetValue(key, out var v) ? v.AsString() : string.Empty;
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return cache.ContainsKey(key);
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            cache[key] = StoredValue.OfInt(value);
+            setIntKey.Value = key;
+            setIntValue.Value = value;
+            Commit(setInt, key);
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value ??= string.Empty;
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            cache[key] = StoredValue.OfString(value);
+            setStringKey.Value = key;
+            setStringValue.Value = value;
+            Commit(setString, key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (!cache.Remove(key))
+            {
+                return;
+            }
+            deleteKey.Value = key;
+            Commit(delete, key);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+            disposed = true;
+            setInt.Dispose();
+            setString.Dispose();
+            delete.Dispose();
+            connection.Dispose();
+        }
+    }
+
+    // Each statement runs on its own, so SQLite commits it before ExecuteNonQuery returns.
+    private void Commit(SqliteCommand command, string key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            if (writeFailing)
+            {
+                writeFailing = false;
+                Log.Write($"Saving to {Path} works again.");
+            }
+        }
+        catch (SqliteException e)
+        {
+            if (!writeFailing)
+            {
+                writeFailing = true;
+                Log.Error(
+                    $"Could not save \"{key}\" to {Path} ({e.Message}); the value is kept for this run " +
+                    "and further failures are not logged until a save works again.");
+            }
+        }
+    }
+
+    private SqliteCommand Prepare(
+        string sql, SqliteType? valueType, out SqliteParameter key, out SqliteParameter value)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        key = command.Parameters.Add("$key", SqliteType.Text);
+        value = valueType is { } type
+            ? command.Parameters.Add("$value", type)
+            : new SqliteParameter();
+        key.Value = string.Empty;
+        if (valueType is not null)
+        {
+            value.Value = 0;
+        }
+        command.Prepare();
+        return command;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Marbolix.Engine;
+
+/// <summary>
+/// Opens the SQLite file of a store: checks that it is ours and intact before changing a byte of
+/// it, moves a bad one aside, creates the schema in a fresh one and loads every entry.
+/// </summary>
+internal static class SqliteStoreFile
+{
+    // "MRBL": marks the file as a Marbolix save, so a stranger's database is never taken for one.
+    internal const int ApplicationId = 0x4D52424C;
+    internal const int SchemaVersion = 1;
+
+    private const string CreateSchema =
+        "CREATE TABLE entries (" +
+        " key TEXT NOT NULL PRIMARY KEY," +
+        " int_value INTEGER," +
+        " text_value TEXT," +
+        " CHECK ((int_value IS NULL) <> (text_value IS NULL))" +
+        ") WITHOUT ROWID;";
+
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, moving an invalid file aside first. Errors of the
+    /// environment (folder not writable, disk full) are thrown to the caller.
+    /// </summary>
+    public static SqliteConnection Open(
+        string path, IClock clock, bool fullSync, out Dictionary<string, StoredValue> entries)
+    {
+        try
+        {
+            return OpenValid(path, fullSync, out entries);
+        }
+        catch (InvalidStoreException invalid)
+        {
+            var movedTo = MoveAside(path, clock);
+            Log.Error(
+                $"Save file {path} is not a valid store ({invalid.Message}); moved it to {movedTo} " +
+                "and started a fresh save.");
+            return OpenValid(path, fullSync, out entries);
+        }
+    }
+
+    private static SqliteConnection OpenValid(
+        string path, bool fullSync, out Dictionary<string, StoredValue> entries)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled handle would keep the file open after Dispose, and a bad file must be
+            // closed before it can be moved aside.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Closing would fold a foreign file's log into it; a bad file must move aside as it was.
+            CheckpointOnClose(connection, false);
+            bool fresh = Inspect(connection);
+            CheckpointOnClose(connection, true);
+            // Only now that the file is known to be ours (or empty) may it be changed.
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            // In WAL mode NORMAL hands each commit to the OS before the call returns, so a killed
+            // or crashed game keeps it; FULL also waits for the disk (power loss) at a few ms a set.
+            Execute(connection, fullSync ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
+            if (fresh)
+            {
+                using var tx = connection.BeginTransaction();
+                Execute(connection, CreateSchema, tx);
+                Execute(connection, $"PRAGMA application_id={ApplicationId};", tx);
+                Execute(connection, $"PRAGMA user_version={SchemaVersion};", tx);
+                tx.Commit();
+            }
+            entries = Load(connection, path);
+            return connection;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            connection.Dispose();
+            throw new InvalidStoreException(e.Message, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Returns true for an empty database; throws when the file is not our store.</summary>
+    private static bool Inspect(SqliteConnection connection)
+    {
+        long appId = Scalar(connection, "PRAGMA application_id;");
+        long version = Scalar(connection, "PRAGMA user_version;");
+        long objects = Scalar(connection, "SELECT count(*) FROM sqlite_schema;");
+        if (appId == 0 && version == 0 && objects == 0)
+        {
+            return true;
+        }
+        if (appId != ApplicationId)
+        {
+            throw new InvalidStoreException("a database of another program");
+        }
+        if (version != SchemaVersion)
+        {
+            throw new InvalidStoreException(
+                string.Create(CultureInfo.InvariantCulture, $"unknown save version {version}"));
+        }
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check;";
+        var verdict = check.ExecuteScalar() as string;
+        if (verdict != "ok")
+        {
+            throw new InvalidStoreException($"damaged: {verdict}");
+        }
+        return false;
+    }
+
+    private static Dictionary<string, StoredValue> Load(SqliteConnection connection, string path)
+    {
+        var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, int_value, text_value FROM entries;";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            if (!reader.IsDBNull(2))
+            {
+                entries[key] = StoredValue.OfString(reader.GetString(2));
+                continue;
+            }
+            long number = reader.GetInt64(1);
+            if (number is < int.MinValue or > int.MaxValue)
+            {
+                // Only a hand-edited file gets here; the row stays on disk until the game writes the key.
+                Log.Warning(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"Saved value of \"{key}\" in {path} is out of range ({number}); reading it as absent."));
+                continue;
+            }
+            entries[key] = StoredValue.OfInt((int)number);
+        }
+        return entries;
+    }
+
+    private static string MoveAside(string path, IClock clock)
+    {
+        var stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (int n = 1; Taken(target); n++)
+        {
+            target = string.Create(CultureInfo.InvariantCulture, $"{path}.corrupt-{stamp}-{n}");
+        }
+        File.Move(path, target);
+        // A stale log or journal left beside the bad file would be replayed into the fresh one.
+        foreach (var suffix in Companions)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+        }
+        return target;
+    }
+
+    private static bool Taken(string target) =>
+        File.Exists(target) || Array.Exists(Companions, s => File.Exists(target + s));
+
+    /// <summary>Errors that say the file's content is bad, as opposed to the disk or folder.</summary>
+    private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        11 => true, // SQLITE_CORRUPT
+        26 => true, // SQLITE_NOTADB
+        1 => true, // SQLITE_ERROR: our tables are missing or shaped differently
+        20 => true, // SQLITE_MISMATCH
+        _ => false,
+    };
+
+    private static void CheckpointOnClose(SqliteConnection connection, bool on) =>
+        SQLitePCL.raw.sqlite3_db_config(
+            connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out int _);
+
+    private static long Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? tx = null)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = tx;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,258 @@
+using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
+
+namespace Marbolix.Engine.Tests;
+
+public sealed class SqliteKeyValueStoreTests : IDisposable
+{
+    private static readonly DateTime Stamp = new(2026, 1, 5, 12, 30, 45, DateTimeKind.Local);
+    private const string MovedName = "save.db.corrupt-20260105-123045";
+
+    private readonly TempFolder folder = new();
+    private readonly ManualClock clock = new(Stamp);
+    private readonly ITestOutputHelper output;
+
+    public SqliteKeyValueStoreTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Reopening_gives_back_every_write_including_kind_changes_and_deletes()
+    {
+        var path = Path.Combine(folder.Path, "new", "nested", "save.db");
+        using (var store = new SqliteKeyValueStore(path, clock))
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                store.SetInt($"StarsForLevel{i}", i);
+            }
+            store.SetString("PlayerName", "Player32293");
+            store.SetInt("Lum_Level", 1);
+            store.SetString("Lum_Level", "L1");
+            store.SetString("Gone", "x");
+            store.DeleteKey("Gone");
+        }
+
+        using var reopened = new SqliteKeyValueStore(path, clock);
+        Assert.Equal(49, reopened.GetInt("StarsForLevel49"));
+        Assert.Equal("Player32293", reopened.GetString("PlayerName"));
+        Assert.Equal("L1", reopened.GetString("Lum_Level"));
+        Assert.Equal(0, reopened.GetInt("Lum_Level"));
+        Assert.False(reopened.HasKey("Gone"));
+    }
+
+    [Fact]
+    public void An_empty_file_is_taken_as_a_fresh_store()
+    {
+        var path = folder.File("save.db");
+        File.WriteAllBytes(path, []);
+        using var log = new LogCapture();
+
+        using (var store = new SqliteKeyValueStore(path, clock))
+        {
+            store.SetInt("Gold", 40);
+        }
+        using var reopened = new SqliteKeyValueStore(path, clock);
+
+        Assert.Equal(40, reopened.GetInt("Gold"));
+        Assert.Empty(log.LinesWith(folder.Path));
+        Assert.False(File.Exists(folder.File(MovedName)));
+    }
+
+    public static TheoryData<string> BadFiles => new()
+    {
+        "garbage", "sqlite header then garbage", "truncated", "other program's database", "unknown save version",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_moved_aside_intact_and_a_fresh_store_starts(string kind)
+    {
+        var path = folder.File("save.db");
+        MakeBadFile(path, kind);
+        var original = File.ReadAllBytes(path);
+        using var log = new LogCapture();
+
+        using (var store = new SqliteKeyValueStore(path, clock))
+        {
+            Assert.False(store.HasKey("k0"));
+            store.SetInt("Gold", 7);
+        }
+        using (var reopened = new SqliteKeyValueStore(path, clock))
+        {
+            Assert.Equal(7, reopened.GetInt("Gold"));
+        }
+
+        var moved = folder.File(MovedName);
+        Assert.Equal(original, File.ReadAllBytes(moved));
+        var line = Assert.Single(log.LinesWith(folder.Path));
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains(moved, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_bad_file_in_the_same_second_never_overwrites_the_first()
+    {
+        var path = folder.File("save.db");
+        File.WriteAllText(path, "first bad file");
+        new SqliteKeyValueStore(path, clock).Dispose();
+        File.WriteAllText(path, "second bad file");
+        new SqliteKeyValueStore(path, clock).Dispose();
+
+        Assert.Equal("first bad file", File.ReadAllText(folder.File(MovedName)));
+        Assert.Equal("second bad file", File.ReadAllText(folder.File(MovedName + "-1")));
+    }
+
+    [Fact]
+    public void The_write_ahead_log_of_a_bad_file_moves_with_it_and_is_not_replayed_into_the_fresh_store()
+    {
+        // Another program's database whose latest pages still sit in its log beside it.
+        var path = folder.File("save.db");
+        var otherPath = folder.File("other.db");
+        using (var other = new SqliteConnection($"Data Source={otherPath};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText =
+                "PRAGMA journal_mode=WAL; CREATE TABLE scores (name TEXT); INSERT INTO scores VALUES ('ann');";
+            command.ExecuteNonQuery();
+            File.Copy(otherPath, path);
+            File.Copy(otherPath + "-wal", path + "-wal");
+        }
+
+        using (var store = new SqliteKeyValueStore(path, clock))
+        {
+            store.SetInt("Gold", 1);
+        }
+
+        Assert.True(File.Exists(folder.File(MovedName + "-wal")));
+        using var reopened = new SqliteKeyValueStore(path, clock);
+        Assert.Equal(1, reopened.GetInt("Gold"));
+    }
+
+    [Theory]
+    [InlineData("under a regular file")]
+    [InlineData("path is a folder")]
+    [InlineData("read-only folder")]
+    public void An_unwritable_place_falls_back_to_memory_with_one_line(string kind)
+    {
+        string path;
+        switch (kind)
+        {
+            case "under a regular file":
+                File.WriteAllText(folder.File("plain"), "");
+                path = Path.Combine(folder.File("plain"), "sub", "save.db");
+                break;
+            case "path is a folder":
+                path = folder.File("save.db");
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                var locked = Directory.CreateDirectory(folder.File("locked")).FullName;
+                if (!OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                }
+                if (CanWriteIn(locked))
+                {
+                    // Root ignores the mode bits; the two rows above cover the fallback for root.
+                    output.WriteLine($"skipped '{kind}': this user can write into a read-only folder");
+                    return;
+                }
+                path = Path.Combine(locked, "save.db");
+                break;
+        }
+        using var log = new LogCapture();
+
+        using var store = SqliteKeyValueStore.Open(path, clock);
+        store.SetInt("Gold", 3);
+
+        Assert.IsType<MemoryKeyValueStore>(store);
+        Assert.Equal(3, store.GetInt("Gold"));
+        var line = Assert.Single(log.LinesWith(folder.Path));
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains("memory", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Open_returns_the_sqlite_store_when_the_place_is_writable()
+    {
+        using var store = SqliteKeyValueStore.Open(folder.File("save.db"), clock);
+        Assert.IsType<SqliteKeyValueStore>(store);
+    }
+
+    [Theory]
+    [InlineData("/data/home", "/home/ann", "/data/home/marbolix/save.db")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/marbolix/save.db")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/marbolix/save.db")]
+    [InlineData("relative/dir", "/home/ann", "/home/ann/.local/share/marbolix/save.db")]
+    public void Default_path_follows_the_xdg_rules(string? xdgDataHome, string home, string expected)
+    {
+        Assert.Equal(expected, SqliteKeyValueStore.UnixDefaultPath(xdgDataHome, home));
+    }
+
+    private void MakeBadFile(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                var bytes = new byte[5000];
+                for (int i = 0; i < bytes.Length; i++)
+                {
+                    bytes[i] = (byte)((i * 131) + 7);
+                }
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "sqlite header then garbage":
+                var header = "SQLite format 3\0"u8.ToArray();
+                File.WriteAllBytes(path, [.. header, .. Enumerable.Repeat((byte)0xA5, 8192 - header.Length)]);
+                break;
+            case "truncated":
+                var whole = folder.File("whole.db");
+                using (var store = new SqliteKeyValueStore(whole, clock))
+                {
+                    for (int i = 0; i < 300; i++)
+                    {
+                        store.SetString($"k{i}", new string('x', 100));
+                    }
+                }
+                var content = File.ReadAllBytes(whole);
+                File.WriteAllBytes(path, content[..(content.Length / 2)]);
+                break;
+            case "other program's database":
+                RunSql(path, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('ann', 3);");
+                break;
+            case "unknown save version":
+                new SqliteKeyValueStore(path, clock).Dispose();
+                RunSql(path, "PRAGMA user_version = 99;");
+                break;
+        }
+    }
+
+    private static void RunSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static bool CanWriteIn(string dir)
+    {
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "probe"), "");
+            File.Delete(Path.Combine(dir, "probe"));
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+}
