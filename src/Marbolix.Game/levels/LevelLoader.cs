@@ -14,14 +14,19 @@ public static class LevelLoader
     /// <summary>Reads and checks the definition stored at <paramref name="path"/>.</summary>
     public static bool TryLoad(string path, [NotNullWhen(true)] out LevelInfo? info, [NotNullWhen(false)] out string? error)
     {
-        using var stream = typeof(LevelLoader).Assembly.GetManifestResourceStream("data/" + path + ".json");
-        if (stream is null)
+        EnsureGameAssets();
+        LevelAsset asset;
+        try
+        {
+            asset = Resources.Load(path, GameJsonContext.Default.LevelAsset);
+        }
+        catch (AssetException e)
         {
             info = null;
-            error = path + ": no such level definition";
+            error = e.InnerException is JsonException json ? $"{path}: {FieldOf(json)}: {Describe(json)}" : e.Message;
             return false;
         }
-        return TryParse(path, stream, out info, out error);
+        return TryBuild(path, asset, out info, out error);
     }
 
     /// <summary>Reads and checks a definition from JSON; <paramref name="path"/> only names it in errors.</summary>
@@ -81,6 +86,16 @@ public static class LevelLoader
         Any_Balls = 60,
         AvailableColors = [.. LevelInfo.GoalColours],
     };
+
+    // The host registers the game's embedded data; a tool or test that reads levels before any
+    // host exists still finds them. A provider that already serves levels is never shadowed.
+    private static void EnsureGameAssets()
+    {
+        if (!Resources.Exists(LevelCatalog.RANDOM_LEVEL_PATH))
+        {
+            Resources.AddProvider(new EmbeddedAssetProvider(typeof(LevelLoader).Assembly));
+        }
+    }
 
     internal static bool TryBuild(string path, LevelAsset? asset, [NotNullWhen(true)] out LevelInfo? info, [NotNullWhen(false)] out string? error)
     {

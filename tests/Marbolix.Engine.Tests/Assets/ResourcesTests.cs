@@ -19,17 +19,18 @@ public sealed class ResourcesTests : IDisposable
     [Fact]
     public void The_provider_added_last_wins_and_others_still_answer()
     {
-        Directory.CreateDirectory(folder.File("Levels"));
-        File.WriteAllText(folder.File("Levels/12.json"), "from folder");
-        File.WriteAllText(folder.File("Levels/R.json"), "generated");
-        Resources.AddProvider(new DirectoryAssetProvider(folder.Path));
+        Directory.CreateDirectory(folder.File("root/Levels"));
+        File.WriteAllText(folder.File("root/Levels/12.json"), "from folder");
+        File.WriteAllText(folder.File("root/Levels/R.json"), "generated");
+        File.WriteAllText(folder.File("outside.json"), "not an asset");
+        Resources.AddProvider(new DirectoryAssetProvider(folder.File("root")));
         Serve("Levels/12", "from memory");
 
         Assert.Equal("from memory", Resources.LoadText("Levels/12"));
         Assert.Equal("generated", Resources.LoadText("Levels/R"));
         Assert.True(Resources.Exists("Levels/R"));
         Assert.False(Resources.Exists("Levels/13"));
-        Assert.False(Resources.Exists("../" + Path.GetFileName(folder.Path) + "/Levels/R"));
+        Assert.False(Resources.Exists("../outside"));
     }
 
     [Fact]

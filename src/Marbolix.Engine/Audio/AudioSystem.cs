@@ -1,0 +1,60 @@
+namespace Marbolix.Engine;
+
+/// <summary>
+/// The current audio backend and the gain rule: a voice sounds at source volume × volume scale
+/// (one-shots) × its mixer group's gain, and 0 when the source is muted.
+/// </summary>
+public static class AudioSystem
+{
+    private static readonly HashSet<AudioSource> Sounding = [];
+    private static IAudioBackend backend = new NullAudioBackend();
+
+    static AudioSystem() => RuntimeStatics.RegisterReset(Reset);
+
+    /// <summary>
+    /// Where voices go; a <see cref="NullAudioBackend"/> until the host sets one. Voices started on
+    /// an earlier backend are left to it.
+    /// </summary>
+    public static IAudioBackend Backend
+    {
+        get => backend;
+        set => backend = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static float GainOf(AudioSource source, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source.mute)
+        {
+            return 0f;
+        }
+        float groupGain = source.outputAudioMixerGroup?.gain ?? 1f;
+        return source.volume * Math.Max(0f, volumeScale) * groupGain;
+    }
+
+    /// <summary>Once a frame: lets the backend feed its streams and forgets sources that went quiet.</summary>
+    public static void Update()
+    {
+        backend.Update();
+        Sounding.RemoveWhere(s => !s.HasVoices());
+    }
+
+    internal static void Track(AudioSource source) => Sounding.Add(source);
+
+    internal static void Untrack(AudioSource source) => Sounding.Remove(source);
+
+    /// <summary>A mixer parameter changed: every playing voice takes its new gain now.</summary>
+    internal static void RefreshGains()
+    {
+        foreach (var source in Sounding.ToArray())
+        {
+            source.PushGain();
+        }
+    }
+
+    private static void Reset()
+    {
+        backend = new NullAudioBackend();
+        Sounding.Clear();
+    }
+}

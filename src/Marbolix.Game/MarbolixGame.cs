@@ -1,0 +1,24 @@
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>The game's entry point for every host: the window, the tests and the tools.</summary>
+public static class MarbolixGame
+{
+    public const string SplashScene = "Splash";
+    public const string MenuScene = "Menu";
+    public const string GameScene = "Game";
+
+    public static readonly string[] SceneNames = [SplashScene, MenuScene, GameScene];
+
+    /// <summary>A host with the game's scenes registered and its data assets reachable.</summary>
+    public static GameHost CreateHost(GameHostOptions options)
+    {
+        var host = new GameHost(options);
+        Resources.AddProvider(new EmbeddedAssetProvider(typeof(MarbolixGame).Assembly));
+        host.RegisterScene(SplashScene, SplashSceneBuilder.Build);
+        host.RegisterScene(MenuScene, MenuSceneBuilder.Build);
+        host.RegisterScene(GameScene, GameSceneBuilder.Build);
+        return host;
+    }
+}
