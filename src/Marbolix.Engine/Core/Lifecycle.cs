@@ -194,12 +194,13 @@ internal static class Lifecycle
         {
             return;
         }
-        Walk(go, now);
+        Walk(go, now, isRoot: true);
     }
 
-    private static void Walk(GameObject go, bool activate)
+    private static void Walk(GameObject go, bool activate, bool isRoot)
     {
-        if (!go.activeSelfFlag)
+        // below the object that changed, children that are off themselves saw no change
+        if (!isRoot && !go.activeSelfFlag)
         {
             return;
         }
@@ -225,7 +226,7 @@ internal static class Lifecycle
         var kids = go.transform.children.ToArray();
         foreach (var t in kids)
         {
-            Walk(t.gameObject, activate);
+            Walk(t.gameObject, activate, isRoot: false);
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Marbolix.Engine.Tests;
+namespace Marbolix.Engine.Tests.Assets;
 
 public enum TestColor
 {

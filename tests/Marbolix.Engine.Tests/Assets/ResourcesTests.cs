@@ -1,6 +1,6 @@
-namespace Marbolix.Engine.Tests;
+namespace Marbolix.Engine.Tests.Assets;
 
-[Collection(EngineStaticsCollection.Name)]
+[Collection("Host")]
 public sealed class ResourcesTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -54,8 +54,9 @@ public sealed class FrameOrderTests
             {
                 if (Time.frameCount == 2)
                 {
+                    Probe.Sink = journal;
                     var child = new GameObject("child").AddComponent<Probe>();
-                    child.Journal = journal;
+                    Probe.Sink = null;
                     child.Tag = "c";
                     journal.Add("made");
                 }
@@ -66,7 +67,7 @@ public sealed class FrameOrderTests
 
         Assert.Equal(
             ["m.Awake", "m.OnEnable", "m.Start", "m.Update", "m.LateUpdate",
-             "m.Update", "c.Awake", "c.OnEnable", "made", "m.LateUpdate",
+             "m.Update", "p.Awake", "p.OnEnable", "made", "m.LateUpdate",
              "c.Start", "m.Update", "c.Update", "m.LateUpdate", "c.LateUpdate"],
             journal.Where(j => !j.EndsWith("FixedUpdate", StringComparison.Ordinal)));
     }

@@ -5,7 +5,11 @@ namespace Marbolix.Engine.Tests.Core;
 /// <summary>A behaviour that writes every lifecycle call it receives into a shared journal.</summary>
 internal sealed class Probe : Behaviour
 {
-    public List<string> Journal = [];
+    /// <summary>Where new probes write until a test gives them a journal of their own.</summary>
+    [ThreadStatic]
+    public static List<string>? Sink;
+
+    public List<string> Journal = Sink ?? [];
     public string Tag = "p";
     public Action<Probe>? OnUpdate;
 

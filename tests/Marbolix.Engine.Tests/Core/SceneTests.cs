@@ -20,7 +20,7 @@ public sealed class SceneTests
         });
         host.RegisterScene("B", _ => new GameObject("b"));
         host.LoadScene("A");
-        var keep = host.Find<Probe>();
+        var keep = GameObject.Find("keep")!.GetComponent<Probe>();
         keep!.Invoke(keep.Ping, 0.5f);
         host.LoadScene("B");
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 
+// Not in a .Localization namespace: that would hide the Localization class from every test.
 namespace Marbolix.Engine.Tests;
 
-[Collection(EngineStaticsCollection.Name)]
+[Collection("Host")]
 public sealed class LocalizationTests : IDisposable
 {
     private const string English = """{ "play": "Play", "level": "Level", "only_en": "English only" }""";

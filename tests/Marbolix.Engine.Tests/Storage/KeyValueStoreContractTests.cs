@@ -1,4 +1,4 @@
-namespace Marbolix.Engine.Tests;
+namespace Marbolix.Engine.Tests.Storage;
 
 /// <summary>Both stores answer the six calls alike.</summary>
 public sealed class KeyValueStoreContractTests : IDisposable

@@ -1,6 +1,6 @@
-namespace Marbolix.Engine.Tests;
+namespace Marbolix.Engine.Tests.Storage;
 
-[Collection(EngineStaticsCollection.Name)]
+[Collection("Host")]
 public sealed class SavedSettingsTests
 {
     [Fact]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marbolix.Engine.Tests;
+namespace Marbolix.Engine.Tests.Storage;
 
 public sealed class SavedTimestampTests
 {

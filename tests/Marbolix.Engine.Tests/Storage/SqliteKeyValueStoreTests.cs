@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
-namespace Marbolix.Engine.Tests;
+namespace Marbolix.Engine.Tests.Storage;
 
 public sealed class SqliteKeyValueStoreTests : IDisposable
 {

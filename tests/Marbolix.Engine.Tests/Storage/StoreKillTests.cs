@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 
-namespace Marbolix.Engine.Tests;
+namespace Marbolix.Engine.Tests.Storage;
 
 /// <summary>
 /// A child process writes keys one by one and acknowledges each after its set returned; the test
