@@ -80,7 +80,7 @@ public sealed class AudioSource : Behaviour
                 return false;
             }
             PruneOneShots(b);
-            return (voice != 0 && b.IsPlaying(voice)) || oneShots.Count > 0 && !paused;
+            return (voice != 0 && b.IsPlaying(voice)) || (oneShots.Count > 0 && !paused);
         }
     }
 

@@ -100,7 +100,8 @@ internal sealed class VoiceTimeline
         double now = Time.unscaledTimeAsDouble;
         if (!v.paused)
         {
-            v.position += (now - v.stamp) * Math.Abs(v.pitch);
+            // Frame time restarts with a new host; a voice never runs backwards.
+            v.position += Math.Max(0, now - v.stamp) * Math.Abs(v.pitch);
         }
         v.stamp = now;
     }

@@ -18,7 +18,7 @@ namespace Marbolix.Engine;
 /// 7. Starts of objects made in steps 5–6, then Update;
 /// 8. timed calls that are due, then routines (next frame, seconds, conditions), per scene;
 /// 9. tweens advance, per scene;
-/// 10. LateUpdate;
+/// 10. LateUpdate, then the audio backend's per-frame update;
 /// 11. the renderer draws;
 /// 12. routines waiting for the end of the frame resume;
 /// 13. destroys that are due are carried out and dead behaviours leave the tick lists.
@@ -174,6 +174,7 @@ public sealed class GameHost : IDisposable
         SceneManager.PersistentTweens.Tick();
 
         Lifecycle.RunLateUpdates();
+        AudioSystem.Update();
 
         renderer?.Render();
 

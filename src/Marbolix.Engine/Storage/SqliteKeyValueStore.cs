@@ -65,6 +65,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
 
+    /// <summary>For tests that make the disk refuse writes.</summary>
+    internal SqliteConnection Connection => connection;
+
     /// <summary>
     /// Opens the store at <paramref name="path"/>; when the folder or file cannot be written it logs
     /// one line and returns a <see cref="MemoryKeyValueStore"/> so the game keeps running.

@@ -40,7 +40,14 @@ internal static class SqliteStoreFile
             Log.Error(
                 $"Save file {path} is not a valid store ({invalid.Message}); moved it to {movedTo} " +
                 "and started a fresh save.");
-            return OpenValid(path, fullSync, out entries);
+            try
+            {
+                return OpenValid(path, fullSync, out entries);
+            }
+            catch (InvalidStoreException again)
+            {
+                throw new IOException($"a fresh store at {path} is not usable ({again.Message})", again);
+            }
         }
     }
 
@@ -60,7 +67,7 @@ internal static class SqliteStoreFile
             connection.Open();
             // Closing would fold a foreign file's log into it; a bad file must move aside as it was.
             CheckpointOnClose(connection, false);
-            bool fresh = Inspect(connection);
+            bool fresh = ReadingContent(() => Inspect(connection));
             CheckpointOnClose(connection, true);
             // Only now that the file is known to be ours (or empty) may it be changed.
             Execute(connection, "PRAGMA journal_mode=WAL;");
@@ -75,13 +82,8 @@ internal static class SqliteStoreFile
                 Execute(connection, $"PRAGMA user_version={SchemaVersion};", tx);
                 tx.Commit();
             }
-            entries = Load(connection, path);
+            entries = ReadingContent(() => Load(connection, path));
             return connection;
-        }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            connection.Dispose();
-            throw new InvalidStoreException(e.Message, e);
         }
         catch
         {
@@ -169,6 +171,19 @@ internal static class SqliteStoreFile
 
     private static bool Taken(string target) =>
         File.Exists(target) || Array.Exists(Companions, s => File.Exists(target + s));
+
+    /// <summary>Runs a read of the file's content, taking SQLite's complaints about it as an invalid store.</summary>
+    private static T ReadingContent<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            throw new InvalidStoreException(e.Message, e);
+        }
+    }
 
     /// <summary>Errors that say the file's content is bad, as opposed to the disk or folder.</summary>
     private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch

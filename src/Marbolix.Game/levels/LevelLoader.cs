@@ -67,12 +67,16 @@ public static class LevelLoader
         {
             return info;
         }
-        if (path != LevelCatalog.RANDOM_LEVEL_PATH && TryLoad(LevelCatalog.RANDOM_LEVEL_PATH, out info, out var fallbackError))
+        string? fallbackError = null;
+        if (path != LevelCatalog.RANDOM_LEVEL_PATH)
         {
-            Log.Error(error + "; playing " + LevelCatalog.RANDOM_LEVEL_PATH + " instead");
-            return info;
+            if (TryLoad(LevelCatalog.RANDOM_LEVEL_PATH, out info, out fallbackError))
+            {
+                Log.Error(error + "; playing " + LevelCatalog.RANDOM_LEVEL_PATH + " instead");
+                return info;
+            }
         }
-        Log.Error(error + "; playing a plain built-in board instead");
+        Log.Error(error + (fallbackError is null ? "" : "; " + fallbackError) + "; playing a plain built-in board instead");
         return BuiltInBoard();
     }
 
@@ -170,6 +174,15 @@ public static class LevelLoader
         if (cut >= 0)
         {
             text = text[..cut];
+        }
+        if (text.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+        {
+            text = "not a field of a level definition (misspelt?)";
+        }
+        else if (text.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal))
+        {
+            string type = text["The JSON value could not be converted to ".Length..].TrimEnd('.');
+            text = "not a valid " + type[(type.LastIndexOf('.') + 1)..] + " value";
         }
         return e.LineNumber is { } line ? $"{text.TrimEnd()} (line {line + 1})" : text.TrimEnd();
     }

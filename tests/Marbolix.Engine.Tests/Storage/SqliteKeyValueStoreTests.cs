@@ -42,6 +42,38 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_write_keeps_the_value_for_the_run_and_logs_once_until_saving_works_again()
+    {
+        var path = folder.File("save.db");
+        using var log = new LogCapture();
+        using (var store = new SqliteKeyValueStore(path, clock))
+        {
+            store.SetInt("Gold", 1);
+            SetQueryOnly(store, true);
+            store.SetInt("Gold", 2);
+            store.SetString("PlayerName", "Ann");
+
+            Assert.Equal(2, store.GetInt("Gold"));
+            Assert.Single(log.LinesWith(path), l => l.StartsWith("Could not save \"Gold\"", StringComparison.Ordinal));
+
+            SetQueryOnly(store, false);
+            store.SetInt("Gold", 3);
+            Assert.Equal(2, log.LinesWith(path).Length);
+            Assert.Contains("works again", log.LinesWith(path)[1], StringComparison.Ordinal);
+        }
+        using var reopened = new SqliteKeyValueStore(path, clock);
+        Assert.Equal(3, reopened.GetInt("Gold"));
+        Assert.False(reopened.HasKey("PlayerName"));
+    }
+
+    private static void SetQueryOnly(SqliteKeyValueStore store, bool on)
+    {
+        using var command = store.Connection.CreateCommand();
+        command.CommandText = on ? "PRAGMA query_only = ON;" : "PRAGMA query_only = OFF;";
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
     public void An_empty_file_is_taken_as_a_fresh_store()
     {
         var path = folder.File("save.db");

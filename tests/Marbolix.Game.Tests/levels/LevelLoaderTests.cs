@@ -165,6 +165,27 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void A_malformed_asset_read_through_the_resources_names_its_path_and_field()
+    {
+        // a folder of its own, so the provider serves nothing but this one file
+        var root = Directory.CreateTempSubdirectory("marbolix-levels-");
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.Combine(root.FullName, "Broken"));
+            File.WriteAllText(System.IO.Path.Combine(root.FullName, "Broken", "7.json"), "{\n  \"Grid_Width\": 5,\n  \"moves\": \"many\"\n}");
+            Resources.AddProvider(new DirectoryAssetProvider(root.FullName));
+
+            Assert.False(LevelLoader.TryLoad("Broken/7", out _, out var error));
+
+            Assert.Equal("Broken/7: moves: not a valid Int32 value (line 3)", error);
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_built_in_board_is_itself_a_valid_definition()
     {
         Assert.Empty(LevelValidator.Validate(LevelLoader.BuiltInBoard()));

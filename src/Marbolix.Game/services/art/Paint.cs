@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Marbolix.Engine;
 
 namespace Marbolix.Game;
@@ -39,6 +40,7 @@ internal readonly struct Paint
 
     public static implicit operator Paint(Color c) => Solid(c);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector2 p)
     {
         float t = kind switch

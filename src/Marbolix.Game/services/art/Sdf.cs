@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marbolix.Game;
 
 /// <summary>
 /// A shape as a signed distance (negative inside) in icon units (y grows downward, as texture rows
 /// do), with a box that holds it so the painter only visits pixels it can touch. Shapes combine
-/// like building blocks.
+/// like building blocks. Distances are compiled fully on first use: they run for every pixel of
+/// the start-up atlas, long before the runtime would get round to optimising them.
 /// </summary>
 internal abstract class Sdf
 {
@@ -54,6 +56,9 @@ internal abstract class Sdf
         return new PolygonShape(pts).Grow(rounding);
     }
 
+    /// <summary>A heart whose tip is at <paramref name="tip"/>, about 1.1 × <paramref name="size"/> tall and 1.2 × wide.</summary>
+    public static Sdf Heart(Vector2 tip, float size) => new HeartShape(tip, size);
+
     public static Sdf Ring(Vector2 c, float r, float thickness) => Circle(c, r).Onion(thickness / 2f);
 
     /// <summary>Everything on the side of the line through <paramref name="p"/> that <paramref name="outward"/> points away from.</summary>
@@ -87,6 +92,9 @@ internal abstract class Sdf
 
     public Sdf Move(Vector2 offset) => new MoveShape(this, offset);
 
+    /// <summary>Turns the shape by <paramref name="degrees"/> (clockwise on screen) around <paramref name="pivot"/>.</summary>
+    public Sdf Rotate(float degrees, Vector2 pivot) => new RotateShape(this, degrees * MathF.PI / 180f, pivot);
+
     private static (Vector2 Min, Vector2 Max) Expand((Vector2 Min, Vector2 Max) b, float by) =>
         (b.Min - new Vector2(by), b.Max + new Vector2(by));
 
@@ -94,6 +102,7 @@ internal abstract class Sdf
     {
         public override (Vector2 Min, Vector2 Max) Bounds => (c - new Vector2(r), c + new Vector2(r));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
     }
 
@@ -102,6 +111,7 @@ internal abstract class Sdf
         public override (Vector2 Min, Vector2 Max) Bounds => (c - r, c + r);
 
         // Close to the true distance near the edge, which is all the edge blending needs.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var q = p - c;
@@ -126,6 +136,7 @@ internal abstract class Sdf
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var d = p - c;
@@ -139,6 +150,7 @@ internal abstract class Sdf
     {
         public override (Vector2 Min, Vector2 Max) Bounds => Expand((Vector2.Min(a, b), Vector2.Max(a, b)), radius);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var pa = p - a;
@@ -169,6 +181,7 @@ internal abstract class Sdf
         public override (Vector2 Min, Vector2 Max) Bounds => bounds;
 
         // Exact distance to the edges, sign from the crossing count (works for any simple polygon).
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             float d = Vector2.DistanceSquared(p, v[0]);
@@ -195,6 +208,7 @@ internal abstract class Sdf
     {
         public override (Vector2 Min, Vector2 Max) Bounds => (p0 - new Vector2(reach), p0 + new Vector2(reach));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => Vector2.Dot(p - p0, n);
     }
 
@@ -216,6 +230,7 @@ internal abstract class Sdf
 
         public override (Vector2 Min, Vector2 Max) Bounds => bounds;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             float d = float.MaxValue;
@@ -231,6 +246,7 @@ internal abstract class Sdf
     {
         public override (Vector2 Min, Vector2 Max) Bounds => a.Bounds;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -cut.Distance(p));
     }
 
@@ -239,6 +255,7 @@ internal abstract class Sdf
         public override (Vector2 Min, Vector2 Max) Bounds =>
             (Vector2.Max(a.Bounds.Min, b.Bounds.Min), Vector2.Min(a.Bounds.Max, b.Bounds.Max));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
     }
 
@@ -246,6 +263,7 @@ internal abstract class Sdf
     {
         public override (Vector2 Min, Vector2 Max) Bounds => Expand(a.Bounds, MathF.Max(amount, 0f));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => a.Distance(p) - amount;
     }
 
@@ -253,13 +271,72 @@ internal abstract class Sdf
     {
         public override (Vector2 Min, Vector2 Max) Bounds => Expand(a.Bounds, halfWidth);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Abs(a.Distance(p)) - halfWidth;
+    }
+
+    private sealed class HeartShape(Vector2 tip, float size) : Sdf
+    {
+        public override (Vector2 Min, Vector2 Max) Bounds =>
+            (tip + new Vector2(-0.61f * size, -1.11f * size), tip + new Vector2(0.61f * size, 0f));
+
+        // The classic two-lobe heart, built with its tip at the origin and y up.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public override float Distance(Vector2 p)
+        {
+            var q = new Vector2(MathF.Abs(p.X - tip.X), tip.Y - p.Y) / size;
+            float d;
+            if (q.Y + q.X > 1f)
+            {
+                d = Vector2.Distance(q, new Vector2(0.25f, 0.75f)) - (MathF.Sqrt(2f) / 4f);
+            }
+            else
+            {
+                float a = Vector2.DistanceSquared(q, new Vector2(0f, 1f));
+                float b = Vector2.DistanceSquared(q, new Vector2(0.5f * MathF.Max(q.X + q.Y, 0f)));
+                d = MathF.Sqrt(MathF.Min(a, b)) * MathF.Sign(q.X - q.Y);
+            }
+            return d * size;
+        }
+    }
+
+    private sealed class RotateShape(Sdf a, float angle, Vector2 pivot) : Sdf
+    {
+        private readonly float cos = MathF.Cos(angle);
+        private readonly float sin = MathF.Sin(angle);
+
+        public override (Vector2 Min, Vector2 Max) Bounds
+        {
+            get
+            {
+                var (min, max) = a.Bounds;
+                Span<Vector2> corners = [min, max, new(min.X, max.Y), new(max.X, min.Y)];
+                var lo = new Vector2(float.MaxValue);
+                var hi = new Vector2(float.MinValue);
+                foreach (var c in corners)
+                {
+                    var d = c - pivot;
+                    var r = pivot + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+                    lo = Vector2.Min(lo, r);
+                    hi = Vector2.Max(hi, r);
+                }
+                return (lo, hi);
+            }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public override float Distance(Vector2 p)
+        {
+            var d = p - pivot;
+            return a.Distance(pivot + new Vector2((d.X * cos) + (d.Y * sin), (-d.X * sin) + (d.Y * cos)));
+        }
     }
 
     private sealed class MoveShape(Sdf a, Vector2 offset) : Sdf
     {
         public override (Vector2 Min, Vector2 Max) Bounds => (a.Bounds.Min + offset, a.Bounds.Max + offset);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => a.Distance(p - offset);
     }
 }

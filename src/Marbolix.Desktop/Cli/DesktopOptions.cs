@@ -1,0 +1,30 @@
+namespace Marbolix.Desktop;
+
+/// <summary>What the command line asked of one run of the window.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The save file (a SQLite store).</summary>
+    public required string SavePath { get; init; }
+
+    /// <summary>Start with fresh progress: the old save is moved aside, never deleted.</summary>
+    public bool Reset { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    /// <summary>Seed of the shared random source; a seed from the clock when null.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The first scene; the game's own start (the splash) when null.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>1-based level to play; saved as "LevelNumber" = level − 1 before the first frame.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Write a PNG of the window here once <see cref="ScreenshotAtSeconds"/> of game time passed, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAtSeconds { get; init; } = 1.0;
+
+    /// <summary>The game's bot plays through the window.</summary>
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marbolix.Engine;
+using Marbolix.Game;
+using Raylib_cs;
+
+namespace Marbolix.Desktop;
+
+/// <summary>
+/// One run of the game in its window: the save, the log, the window, the sound device and the
+/// frame loop, and their orderly end.
+/// </summary>
+public static class DesktopApp
+{
+    /// <summary>Exit code of a run that could not do what it was asked (no window, no screenshot).</summary>
+    public const int Failure = 1;
+
+    // A frame that took longer (a stall, a dragged window) counts as this much game time.
+    private const double MaxFrameSeconds = 0.25;
+
+    // Real seconds past the screenshot's time after which a run that never got there gives up.
+    private const double ScreenshotGraceSeconds = 60;
+
+    /// <summary>Runs the game with <paramref name="options"/> until the window closes; returns the exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var clock = new SystemClock();
+        using var logFile = new FileLogSink(DesktopPaths.LogFile(), () => clock.Now);
+        Log.AddSink(logFile);
+        try
+        {
+            return RunLogged(options, clock, logFile);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an error: {e}");
+            return Failure;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    private static int RunLogged(DesktopOptions options, SystemClock clock, FileLogSink logFile)
+    {
+        int seed = options.Seed ?? unchecked((int)clock.Now.Ticks);
+        Log.Write(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Marbolix {Application.version} starting: save {Path.GetFullPath(options.SavePath)}, log {logFile.Path}, seed {seed}."));
+        // The sounds take a few milliseconds to make: they are made while the window opens.
+        _ = Task.Run(() => SoundLibrary.Shared);
+
+        if (options.Reset)
+        {
+            try
+            {
+                SaveReset.MoveAside(options.SavePath, clock.Now);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"--reset: could not move the save {options.SavePath} aside ({e.Message}); nothing was changed.");
+                return Failure;
+            }
+        }
+
+        IKeyValueStore? store = SqliteKeyValueStore.Open(options.SavePath, clock);
+        if (options.Level is { } level)
+        {
+            // "LevelNumber" counts the levels won, so level N plays next.
+            store.SetInt("LevelNumber", level - 1);
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level}."));
+        }
+
+        if (!GameWindow.Open(options.Size))
+        {
+            store.Dispose();
+            return Failure;
+        }
+        IAudioBackend audio = new NullAudioBackend();
+        RaylibRenderer? renderer = null;
+        GameHost? host = null;
+        try
+        {
+            audio = RaylibAudioBackend.Open();
+            renderer = new RaylibRenderer();
+            if (options.ScreenshotPath is { } shotPath)
+            {
+                renderer.Capture = new ScreenCapture(shotPath, options.ScreenshotAtSeconds);
+            }
+            var presses = new KeyPressQueue();
+            var gameStore = store;
+            store = null;
+            host = MarbolixGame.CreateHost(new GameHostOptions
+            {
+                Store = gameStore,
+                Clock = clock,
+                Seed = seed,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+                // The bot plays through the host's pointer calls, which need a scripted source.
+                Input = options.Autoplay ? new ScriptedInputSource() : new RaylibInputSource(presses),
+                Renderer = renderer,
+            });
+            // Creating the host reset the engine's services to their silent defaults.
+            AudioSystem.Backend = audio;
+            Haptics.Service = new DesktopHaptics();
+            var autoplayer = options.Autoplay ? Autoplay.Create(host) : null;
+
+            SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);
+            return Loop(host, renderer, presses, autoplayer, logFile);
+        }
+        finally
+        {
+            // The host closes the store; the sound device goes before the window.
+            host?.Dispose();
+            store?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            renderer?.Dispose();
+            GameWindow.Close();
+            Log.Write("Marbolix closed.");
+        }
+    }
+
+    private static int Loop(GameHost host, RaylibRenderer renderer, KeyPressQueue presses, IAutoplayer? autoplayer, FileLogSink logFile)
+    {
+        var capture = renderer.Capture;
+        int frameRate = 60;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        {
+            presses.Drain();
+            GameWindow.HandleShortcuts(presses);
+            GameWindow.SyncSize(host);
+            GameWindow.SyncFrameRate(ref frameRate);
+            autoplayer?.BeforeFrame(host);
+            host.RunFrame(FrameSeconds(host, capture));
+            AudioSystem.Update();
+
+            if (renderer.FramesPresented == 1)
+            {
+                LogStartupTime();
+            }
+            if (capture is null)
+            {
+                continue;
+            }
+            if (capture.Done)
+            {
+                if (!capture.Succeeded)
+                {
+                    return Failure;
+                }
+                logFile.Write(LogLevel.Info, $"Screenshot written to {capture.Path}.");
+                Console.Out.WriteLine(capture.Path);
+                return 0;
+            }
+            if (Time.unscaledTimeAsDouble > capture.AtSeconds + ScreenshotGraceSeconds)
+            {
+                Log.Error(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"--screenshot: game time stood at {Time.timeAsDouble:0.###} s and never reached {capture.AtSeconds} s; no screenshot."));
+                return Failure;
+            }
+        }
+        if (capture is not null)
+        {
+            Log.Error("--screenshot: the window closed before the screenshot was taken.");
+            return Failure;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// A screenshot run steps fixed frames, so the picture at a given game time is the same on a
+    /// fast machine and a slow one; a normal run follows the real frame time.
+    /// </summary>
+    private static double FrameSeconds(GameHost host, ScreenCapture? capture)
+    {
+        if (capture is not null)
+        {
+            return host.Options.FrameTime;
+        }
+        double dt = Raylib.GetFrameTime();
+        return dt > 0 ? Math.Min(dt, MaxFrameSeconds) : host.Options.FrameTime;
+    }
+
+    private static void LogStartupTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {ms:0} ms after the process started."));
+    }
+}

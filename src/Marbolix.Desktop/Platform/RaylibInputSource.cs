@@ -1,0 +1,117 @@
+using System.Numerics;
+using Marbolix.Engine;
+using Raylib_cs;
+
+namespace Marbolix.Desktop;
+
+/// <summary>
+/// The window's mouse, touch and keyboard as the engine's input. The left button (or the first
+/// touch point) is the pointer; raylib counts from the top-left, the engine from the lower-left.
+/// Losing focus while the pointer is held cancels the press once; it counts again only after the
+/// button was let go.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (KeyboardKey Raw, Key Key)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.N, Key.N),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.Zero, Key.Alpha0),
+        (KeyboardKey.One, Key.Alpha1),
+        (KeyboardKey.Two, Key.Alpha2),
+        (KeyboardKey.Three, Key.Alpha3),
+        (KeyboardKey.Four, Key.Alpha4),
+        (KeyboardKey.Five, Key.Alpha5),
+        (KeyboardKey.Six, Key.Alpha6),
+        (KeyboardKey.Seven, Key.Alpha7),
+        (KeyboardKey.Eight, Key.Alpha8),
+        (KeyboardKey.Nine, Key.Alpha9),
+        (KeyboardKey.Kp0, Key.Alpha0),
+        (KeyboardKey.Kp1, Key.Alpha1),
+        (KeyboardKey.Kp2, Key.Alpha2),
+        (KeyboardKey.Kp3, Key.Alpha3),
+        (KeyboardKey.Kp4, Key.Alpha4),
+        (KeyboardKey.Kp5, Key.Alpha5),
+        (KeyboardKey.Kp6, Key.Alpha6),
+        (KeyboardKey.Kp7, Key.Alpha7),
+        (KeyboardKey.Kp8, Key.Alpha8),
+        (KeyboardKey.Kp9, Key.Alpha9),
+        (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.LeftControl, Key.LeftControl),
+        (KeyboardKey.LeftAlt, Key.LeftAlt),
+    ];
+
+    private static readonly Dictionary<KeyboardKey, Key> ByRaw = KeyMap.ToDictionary(m => m.Raw, m => m.Key);
+
+    private readonly PointerTracker tracker = new();
+    private readonly KeyPressQueue presses;
+
+    /// <param name="presses">This frame's key presses, drained by the loop before the frame.</param>
+    public RaylibInputSource(KeyPressQueue presses)
+    {
+        ArgumentNullException.ThrowIfNull(presses);
+        this.presses = presses;
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        bool rawHeld;
+        Vector2 topLeft;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            rawHeld = true;
+            topLeft = Raylib.GetTouchPosition(0);
+        }
+        else
+        {
+            rawHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            topLeft = Raylib.GetMousePosition();
+        }
+        var position = new Vector2(topLeft.X, Raylib.GetScreenHeight() - topLeft.Y);
+        // raylib keeps only the button's state, so a click quicker than a frame (under ~16 ms, far
+        // quicker than a person clicks) is not seen.
+        tracker.Update(rawHeld, Raylib.IsWindowFocused(), position, frame);
+
+        frame.scrollDelta = Raylib.GetMouseWheelMove();
+        foreach (var raw in presses.Pressed)
+        {
+            if (ByRaw.TryGetValue(raw, out var key) && !frame.keysPressed.Contains(key))
+            {
+                frame.keysPressed.Add(key);
+            }
+        }
+        frame.keysHeld.Clear();
+        foreach (var (raw, key) in KeyMap)
+        {
+            if (Raylib.IsKeyDown(raw))
+            {
+                frame.keysHeld.Add(key);
+            }
+        }
+    }
+}

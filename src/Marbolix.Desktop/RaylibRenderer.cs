@@ -1,0 +1,37 @@
+using Marbolix.Engine;
+using Raylib_cs;
+
+namespace Marbolix.Desktop;
+
+/// <summary>
+/// The host's renderer in the window: one raylib frame per host frame, the world first and the
+/// UI over it. It also takes the screenshot, between the last draw and the present.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>What shows where nothing is drawn.</summary>
+    public static readonly Raylib_cs.Color Background = new(28, 30, 52, 255);
+
+    private bool disposed;
+
+    /// <summary>A screenshot to take when its frame comes; null for none.</summary>
+    public ScreenCapture? Capture { get; set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    public void Render()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        Capture?.CaptureIfDue();
+        Raylib.EndDrawing();
+        FramesPresented++;
+    }
+
+    public void Dispose()
+    {
+        disposed = true;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineMesh = Marbolix.Engine.Mesh;
+
+namespace Marbolix.Desktop.World;
+
+/// <summary>
+/// One engine mesh on the GPU: indexed, uploaded once, with its vertex buffers written again when
+/// the engine mesh's version moves (blobs edit theirs every frame).
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private Mesh mesh;
+    private int[] indexCopy = [];
+    private bool uploaded;
+
+    public GpuMesh(EngineMesh source)
+    {
+        Source = source;
+        Upload();
+    }
+
+    public EngineMesh Source { get; }
+
+    public Mesh Mesh => mesh;
+
+    /// <summary>False when the mesh cannot be drawn (empty, or too many vertices for 16-bit indices).</summary>
+    public bool Drawable => uploaded;
+
+    public int UploadedVersion { get; private set; }
+
+    /// <summary>Frame count when the version last moved; meshes edited lately are drawn for real.</summary>
+    public int LastEditFrame { get; private set; } = int.MinValue / 2;
+
+    public int LastUsedFrame { get; set; }
+
+    /// <summary>True when the mesh carries vertex colours other than white.</summary>
+    public bool HasVertexTint { get; private set; }
+
+    public bool HasUv => mesh.TexCoords != null;
+
+    /// <summary>Radius of the sphere around the mesh's origin that holds every vertex.</summary>
+    public float Radius { get; private set; }
+
+    /// <summary>Brings the GPU copy up to date; cheap when nothing changed.</summary>
+    public void Sync(int frame)
+    {
+        if (Source.version == UploadedVersion)
+        {
+            return;
+        }
+        LastEditFrame = frame;
+        var tris = Source.triangleSpan;
+        if (!uploaded || Source.vertexCount != mesh.VertexCount || !tris.SequenceEqual(indexCopy)
+            || (Source.colorSpan.Length != 0) != (mesh.Colors != null) || (Source.uvSpan.Length != 0) != (mesh.TexCoords != null))
+        {
+            Release();
+            Upload();
+            return;
+        }
+        WriteAttributes();
+        int n = mesh.VertexCount;
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, n * 3 * sizeof(float), 0);
+        if (mesh.TexCoords != null)
+        {
+            Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, n * 2 * sizeof(float), 0);
+        }
+        if (mesh.Colors != null)
+        {
+            Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, n * 4, 0);
+        }
+        UploadedVersion = Source.version;
+    }
+
+    private void Upload()
+    {
+        UploadedVersion = Source.version;
+        int n = Source.vertexCount;
+        var tris = Source.triangleSpan;
+        if (n == 0 || tris.Length == 0)
+        {
+            return;
+        }
+        if (n > ushort.MaxValue + 1)
+        {
+            Marbolix.Engine.Log.Error($"mesh \"{Source.name}\" has {n} vertices, more than one draw can index; it is not drawn");
+            return;
+        }
+        mesh = new Mesh(n, tris.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        if (Source.uvSpan.Length != 0)
+        {
+            mesh.AllocTexCoords();
+        }
+        if (Source.colorSpan.Length != 0)
+        {
+            mesh.AllocColors();
+        }
+        mesh.AllocIndices();
+        indexCopy = tris.ToArray();
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            // the view's mirror turns clockwise fronts counter-clockwise: swap to keep OpenGL's rule
+            idx[i] = (ushort)tris[i];
+            idx[i + 1] = (ushort)tris[i + 2];
+            idx[i + 2] = (ushort)tris[i + 1];
+        }
+        WriteAttributes();
+        Raylib.UploadMesh(ref mesh, Source.isDynamic);
+        uploaded = true;
+    }
+
+    private void WriteAttributes()
+    {
+        var src = Source.vertexSpan;
+        MemoryMarshal.Cast<Vector3, float>(src).CopyTo(mesh.VerticesAs<float>());
+        float r2 = 0f;
+        foreach (var v in src)
+        {
+            r2 = MathF.Max(r2, v.LengthSquared());
+        }
+        Radius = MathF.Sqrt(r2);
+
+        var normals = mesh.NormalsAs<Vector3>();
+        var srcNormals = Source.normalSpan;
+        if (srcNormals.Length == src.Length)
+        {
+            srcNormals.CopyTo(normals);
+        }
+        else
+        {
+            // no normals given: point them away from the centre, right for the round shapes we make
+            for (int i = 0; i < src.Length; i++)
+            {
+                normals[i] = src[i].LengthSquared() > 1e-12f ? Vector3.Normalize(src[i]) : Vector3.UnitY;
+            }
+        }
+        if (mesh.TexCoords != null)
+        {
+            // textures sit top row first on the GPU; mesh uvs start at the lower-left
+            var uv = mesh.TexCoordsAs<Vector2>();
+            var srcUv = Source.uvSpan;
+            for (int i = 0; i < srcUv.Length; i++)
+            {
+                uv[i] = new Vector2(srcUv[i].X, 1f - srcUv[i].Y);
+            }
+        }
+        HasVertexTint = false;
+        if (mesh.Colors != null)
+        {
+            var colors = mesh.ColorsAs<byte>();
+            var srcColors = Source.colorSpan;
+            for (int i = 0; i < srcColors.Length; i++)
+            {
+                var c = srcColors[i];
+                colors[(i * 4) + 0] = ToByte(c.r);
+                colors[(i * 4) + 1] = ToByte(c.g);
+                colors[(i * 4) + 2] = ToByte(c.b);
+                colors[(i * 4) + 3] = ToByte(c.a);
+                HasVertexTint |= c.r < 0.999f || c.g < 0.999f || c.b < 0.999f;
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private void Release()
+    {
+        if (mesh.Vertices != null)
+        {
+            // raylib frees the buffers and the CPU arrays it was given
+            Raylib.UnloadMesh(mesh);
+        }
+        mesh = default;
+        uploaded = false;
+    }
+
+    public void Dispose() => Release();
+}

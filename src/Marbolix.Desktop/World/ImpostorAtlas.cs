@@ -1,0 +1,255 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marbolix.Desktop.World;
+
+/// <summary>
+/// One render texture that holds a picture of every still, small mesh the board shows many of.
+/// Its left half keeps, per cell, the baked first half of the lighting (see
+/// <see cref="WorldShaderSource"/>) premultiplied by coverage; the right half keeps the surface
+/// tint (texture × vertex colour) at the same place. A cell is drawn 4× larger and averaged down,
+/// so its silhouette comes out anti-aliased without MSAA.
+/// </summary>
+/// <remarks>
+/// A cell is valid for the light's direction and the camera's orientation it was baked under;
+/// when either turns, every cell is baked again on its next use. Cells unused the longest make
+/// room when the atlas is full.
+/// </remarks>
+internal sealed unsafe class ImpostorAtlas : IDisposable
+{
+    public const int CellSize = 128;
+    public const int Columns = 8;
+    public const int Rows = 8;
+    public const int Width = CellSize * Columns * 2;
+    public const int Height = CellSize * Rows;
+    private const int Supersample = 4;
+
+    /// <summary>Transparent pixels kept around a picture in its cell, for filtering and edges.</summary>
+    private const float PadPixels = 3f;
+
+    /// <summary>The cell's half-width over the mesh's radius.</summary>
+    public const float Margin = CellSize / (CellSize - (2f * PadPixels));
+
+    private readonly RenderTexture2D atlas;
+    private readonly RenderTexture2D scratch;
+    private readonly Dictionary<ImpostorKey, int> slotByKey = [];
+    private readonly Slot[] slots = new Slot[Columns * Rows];
+    private readonly List<int> pending = [];
+    private SceneLighting bakedLighting;
+    private Vector3 bakedUp;
+    private int generation = 1;
+
+    private struct Slot
+    {
+        public bool Used;
+        public ImpostorKey Key;
+        public int LastUsedFrame;
+        public int Generation;
+        public GpuMesh? Mesh;
+        public Texture2D Texture;
+        public bool Textured;
+    }
+
+    public ImpostorAtlas()
+    {
+        atlas = Raylib.LoadRenderTexture(Width, Height);
+        scratch = Raylib.LoadRenderTexture(CellSize * Supersample, CellSize * Supersample);
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(atlas.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(scratch.Texture, TextureWrap.Clamp);
+        Raylib.BeginTextureMode(atlas);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+    }
+
+    public Texture2D Texture => atlas.Texture;
+
+    /// <summary>From a cell of the lighting half to the same cell of the tint half.</summary>
+    public static Vector2 TintOffset => new(0.5f, 0f);
+
+    public int BakeCount { get; private set; }
+
+    public int PendingCount => pending.Count;
+
+    /// <summary>Notes the frame's light and view; cells baked under another one go stale.</summary>
+    public void BeginFrame(in SceneLighting lighting, Vector3 viewUp)
+    {
+        if (!lighting.SameBakeAs(bakedLighting, viewUp, bakedUp))
+        {
+            bakedLighting = lighting;
+            bakedUp = viewUp;
+            generation++;
+        }
+    }
+
+    /// <summary>
+    /// The cell for a key, marked used this frame; a new or stale one is queued for
+    /// <see cref="BakePending"/>. False when every cell is taken by renderers of this very frame.
+    /// </summary>
+    public bool Request(in ImpostorKey key, GpuMesh mesh, Texture2D texture, bool textured, int frame, out int slot)
+    {
+        if (!slotByKey.TryGetValue(key, out slot))
+        {
+            slot = FreeSlot(frame);
+            if (slot < 0)
+            {
+                return false;
+            }
+            ref var fresh = ref slots[slot];
+            if (fresh.Used)
+            {
+                slotByKey.Remove(fresh.Key);
+            }
+            fresh = new Slot { Used = true, Key = key };
+            slotByKey.Add(key, slot);
+        }
+        ref var s = ref slots[slot];
+        s.LastUsedFrame = frame;
+        s.Mesh = mesh;
+        s.Texture = texture;
+        s.Textured = textured;
+        if (s.Generation != generation)
+        {
+            s.Generation = generation;
+            pending.Add(slot);
+        }
+        return true;
+    }
+
+    /// <summary>Atlas coordinates (u0, v0, u1, v1) of a slot's lighting cell; v grows upwards in the picture.</summary>
+    public static Vector4 Uv(int slot)
+    {
+        int col = slot % Columns;
+        int row = slot / Columns;
+        return new Vector4((float)(col * CellSize) / Width, (float)(row * CellSize) / Height,
+            (float)((col + 1) * CellSize) / Width, (float)((row + 1) * CellSize) / Height);
+    }
+
+    private int FreeSlot(int frame)
+    {
+        int best = -1;
+        int oldest = int.MaxValue;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (!slots[i].Used)
+            {
+                return i;
+            }
+            if (slots[i].LastUsedFrame < oldest && slots[i].LastUsedFrame != frame)
+            {
+                oldest = slots[i].LastUsedFrame;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Bakes what <see cref="Request"/> queued. Call outside any 3D or texture mode.</summary>
+    public void BakePending(WorldShaders shaders, DrawMaterial termsMaterial, DrawMaterial tintMaterial, Texture2D white)
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        foreach (int slot in pending)
+        {
+            ref var s = ref slots[slot];
+            if (s.Mesh is null || !s.Mesh.Drawable)
+            {
+                continue;
+            }
+            float radius = MathF.Max(s.Mesh.Radius, 1e-4f) * Margin;
+            var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(s.Key.Shape) * Matrix4x4.CreateFromQuaternion(s.Key.Rotation));
+            var uv = Uv(slot);
+
+            shaders.ApplyBake(bakedLighting, s.Key.Gloss);
+            RenderScratch(s.Mesh, termsMaterial.With(new Raylib_cs.Color(255, 255, 255, 255)), model, radius, new Raylib_cs.Color(0, 0, 0, 0));
+            Downsample(shaders, uv.X * Width, uv.Y * Height);
+
+            var tintTex = s.Textured ? s.Texture : white;
+            RenderScratch(s.Mesh, tintMaterial.With(new Raylib_cs.Color(255, 255, 255, 255), tintTex), model, radius, new Raylib_cs.Color(255, 255, 255, 0));
+            Downsample(shaders, (uv.X + TintOffset.X) * Width, uv.Y * Height);
+            BakeCount++;
+        }
+        pending.Clear();
+    }
+
+    private void RenderScratch(GpuMesh mesh, Material material, Matrix4x4 model, float radius, Raylib_cs.Color clear)
+    {
+        Raylib.BeginTextureMode(scratch);
+        Raylib.ClearBackground(clear);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Ortho(radius, radius * 0.5f, radius * 6f));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(View(bakedLighting.ViewForward, bakedUp, radius * 3f));
+        Rlgl.EnableDepthTest();
+        Raylib.DrawMesh(mesh.Mesh, material, model);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Averages the scratch picture into the cell whose lower-left pixel is (x, y).</summary>
+    private void Downsample(WorldShaders shaders, float x, float y)
+    {
+        Raylib.BeginTextureMode(atlas);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        // y up, so a cell's rows run the way OpenGL samples them
+        Rlgl.Ortho(0, Width, 0, Height, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shaders.Downsample.Shader);
+        float texel = 1f / (CellSize * Supersample);
+        shaders.Downsample.Set(shaders.Downsample.Loc("texel"), new Vector2(texel, texel));
+        Rlgl.SetTexture(scratch.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(x + CellSize, y);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(x + CellSize, y + CellSize);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(x, y + CellSize);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Column-vector view from behind the origin along <paramref name="forward"/>, OpenGL camera space.</summary>
+    internal static Matrix4x4 View(Vector3 forward, Vector3 up, float distance)
+    {
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Normalize(Vector3.Cross(up, f));
+        var u = Vector3.Cross(f, r);
+        var eye = -f * distance;
+        return new Matrix4x4(
+            r.X, r.Y, r.Z, -Vector3.Dot(r, eye),
+            u.X, u.Y, u.Z, -Vector3.Dot(u, eye),
+            -f.X, -f.Y, -f.Z, Vector3.Dot(f, eye),
+            0f, 0f, 0f, 1f);
+    }
+
+    /// <summary>Column-vector orthographic projection of a square of half-size <paramref name="half"/>.</summary>
+    internal static Matrix4x4 Ortho(float half, float near, float far) => new(
+        1f / half, 0f, 0f, 0f,
+        0f, 1f / half, 0f, 0f,
+        0f, 0f, -2f / (far - near), -(far + near) / (far - near),
+        0f, 0f, 0f, 1f);
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(atlas);
+        Raylib.UnloadRenderTexture(scratch);
+    }
+}

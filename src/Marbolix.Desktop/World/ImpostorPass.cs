@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marbolix.Desktop.World;
+
+/// <summary>
+/// Draws every impostor of the frame as one batch of camera-facing quads over the atlas: one
+/// texture, one shader, one draw call. Quads go far to near so their soft edges blend over
+/// whatever impostor lies behind.
+/// </summary>
+internal sealed class ImpostorPass
+{
+    private static readonly Comparison<Item> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private Item[] items = new Item[128];
+
+    private struct Item
+    {
+        public float Depth;
+        public Vector3 Center;
+        public float Half;
+        public int Slot;
+        public Raylib_cs.Color Color;
+        public Vector3 Dim;
+        public float Metallic;
+        public float Emission;
+    }
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    /// <summary>
+    /// Adds a renderer whose mesh of radius <paramref name="meshRadius"/> (world units) sits at
+    /// <paramref name="center"/>. The quad is pulled to the front of that sphere and shrunk to keep
+    /// its size on screen, so the depth test meets what stands in front of the ball, not its middle.
+    /// </summary>
+    public void Add(in CameraFrame view, Vector3 center, float depth, float meshRadius, int slot, in MaterialValues values)
+    {
+        float shrink = view.Orthographic ? 1f : (depth - meshRadius) / depth;
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[Count++] = new Item
+        {
+            Depth = depth,
+            Center = center - (view.Forward * meshRadius),
+            Half = meshRadius * ImpostorAtlas.Margin * shrink,
+            Slot = slot,
+            Color = MaterialValues.ToRaylib(values.Color),
+            Dim = new Vector3(values.Dim.X, values.Dim.Y, values.Dim.Z),
+            Metallic = MathF.Round(values.Metallic * 63f),
+            Emission = MathF.Round(MathF.Min(values.Emission, 2f) * 32f),
+        };
+    }
+
+    public void Draw(in CameraFrame view, WorldShaders shaders, Texture2D atlas)
+    {
+        if (Count == 0)
+        {
+            return;
+        }
+        items.AsSpan(0, Count).Sort(FarFirst);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shaders.Impostor.Shader);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(atlas.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var right = view.Right;
+        var up = view.Up;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var it = ref items[i];
+            var uv = ImpostorAtlas.Uv(it.Slot);
+            // whole numbers above the atlas position carry metallic (u) and emission (v)
+            float ku = 2f * it.Metallic;
+            float kv = 2f * it.Emission;
+            var r = right * it.Half;
+            var u = up * it.Half;
+            var c = it.Center;
+            Rlgl.Color4ub(it.Color.R, it.Color.G, it.Color.B, it.Color.A);
+            Rlgl.Normal3f(it.Dim.X, it.Dim.Y, it.Dim.Z);
+            Vertex(c - r - u, uv.X + ku, uv.Y + kv);
+            Vertex(c + r - u, uv.Z + ku, uv.Y + kv);
+            Vertex(c + r + u, uv.Z + ku, uv.W + kv);
+            Vertex(c - r + u, uv.X + ku, uv.W + kv);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

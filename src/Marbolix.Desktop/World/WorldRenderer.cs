@@ -1,0 +1,331 @@
+using System.Numerics;
+using Marbolix.Engine;
+using Raylib_cs;
+using Camera = Marbolix.Engine.Camera;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Marbolix.Desktop.World;
+
+/// <summary>
+/// Draws the 3D world that the engine's renderers describe, through the main camera: lit meshes,
+/// impostors for the many small still ones, sprites and particles.
+/// </summary>
+/// <remarks>
+/// Order of a frame: clear (background colour, or a soft gradient for a camera whose clear flags
+/// say Skybox); walk the enabled renderers and sort each into a pass; bake any impostor cell that
+/// is new or stale; then, inside the camera's matrices, opaque meshes, impostors (one batch, far to
+/// near), and the blended pass (sorting order, then far to near). A mesh renderer becomes an
+/// impostor when its material is opaque "Lit", it is small on screen, and neither its mesh, its
+/// rotation and squash nor the camera's view and the light have changed for a third of a second;
+/// anything that moves that way (blobs, a shaking bomb) keeps the real mesh. Impostor cells carry
+/// no colour, so a "_Color" or "_ColorDim" set at runtime shows at once. No MSAA: cells are
+/// supersampled, so their edges come out smooth.
+/// Call after InitWindow, between BeginDrawing and the UI. Steady frames allocate nothing.
+/// </remarks>
+public sealed class WorldRenderer : IDisposable
+{
+    private readonly WorldShaders shaders;
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly ImpostorAtlas atlas;
+    private readonly ParticleShapeAtlas shapes;
+    private readonly RendererStates states = new();
+    private readonly MeshPass meshPass;
+    private readonly ImpostorPass impostors = new();
+    private readonly TransparentPass transparent = new();
+    private readonly List<MeshDraw> opaque = [];
+    private readonly DrawMaterial bakeTerms;
+    private readonly DrawMaterial bakeTint;
+    private readonly Texture2D white;
+    private int frame;
+    private int viewTurnedFrame = int.MinValue / 2;
+    private Vector3 lastForward;
+    private Vector3 lastUp;
+    private Vector3 lastLight;
+    private bool disposed;
+
+    public WorldRenderer()
+    {
+        shaders = new WorldShaders();
+        atlas = new ImpostorAtlas();
+        shapes = new ParticleShapeAtlas();
+        white = new Texture2D
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        meshPass = new MeshPass(shaders, white);
+        bakeTerms = new DrawMaterial(shaders.BakeTerms);
+        bakeTint = new DrawMaterial(shaders.BakeTint);
+    }
+
+    /// <summary>Off draws every mesh for real (to compare looks and costs).</summary>
+    public bool ImpostorsEnabled { get; set; } = true;
+
+    public WorldFrameStats LastFrame { get; private set; }
+
+    public void Draw()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        frame++;
+        var cam = Camera.main;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            return;
+        }
+        Backdrop.Clear(cam);
+        var view = new CameraFrame(cam);
+        var lighting = Lighting(view);
+        NoteViewTurns(view, lighting);
+        atlas.BeginFrame(lighting, view.Up);
+        int bakesBefore = atlas.BakeCount;
+
+        opaque.Clear();
+        impostors.Clear();
+        transparent.Clear();
+        Collect(view, cam.cullingMask);
+        atlas.BakePending(shaders, bakeTerms, bakeTint, white);
+
+        Raylib.BeginMode3D(RaylibCamera.ToCamera3D(cam));
+        // raylib set up its own matrices; ours are the engine's exactly (see CameraFrame)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.SetMatrixProjection(view.Projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(view.View);
+        bool partial = SetViewport(view.Viewport);
+
+        shaders.ApplyFrame(lighting, ImpostorAtlas.TintOffset);
+        foreach (var d in opaque)
+        {
+            meshPass.Draw(d);
+        }
+        impostors.Draw(view, shaders, atlas.Texture);
+        transparent.Draw(view, meshPass);
+
+        Raylib.EndMode3D();
+        if (partial)
+        {
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+        LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
+
+        meshes.Sweep(frame);
+        textures.Sweep(frame);
+        states.Sweep(frame);
+    }
+
+    private static SceneLighting Lighting(in CameraFrame view)
+    {
+        var light = Light.mainDirectional;
+        var amb = RenderSettings.ambientLight;
+        float ai = RenderSettings.ambientIntensity;
+        var dir = light?.direction ?? new Vector3(0.3f, -1f, 0.5f);
+        var l = new SceneLighting
+        {
+            LightDirection = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : -Vector3.UnitY,
+            LightColor = light is null ? Vector3.Zero : new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity,
+            Ambient = new Vector3(amb.r, amb.g, amb.b) * ai,
+            ViewPosition = view.Position,
+            ViewForward = view.Forward,
+            Orthographic = view.Orthographic,
+        };
+        return l;
+    }
+
+    /// <summary>While the camera or the light turns, cells would go stale every frame: draw meshes then.</summary>
+    private void NoteViewTurns(in CameraFrame view, in SceneLighting lighting)
+    {
+        if (Vector3.DistanceSquared(view.Forward, lastForward) > 1e-10f || Vector3.DistanceSquared(view.Up, lastUp) > 1e-10f
+            || Vector3.DistanceSquared(lighting.LightDirection, lastLight) > 1e-10f)
+        {
+            viewTurnedFrame = frame;
+            lastForward = view.Forward;
+            lastUp = view.Up;
+            lastLight = lighting.LightDirection;
+        }
+    }
+
+    private static bool SetViewport(Rect vp)
+    {
+        float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Screen.width);
+        float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Screen.height);
+        bool full = vp.x <= 0.5f && vp.y <= 0.5f && MathF.Abs(vp.width - Screen.width) < 0.5f && MathF.Abs(vp.height - Screen.height) < 0.5f;
+        if (full)
+        {
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)(vp.x * sx), (int)(vp.y * sy), (int)(vp.width * sx), (int)(vp.height * sy));
+        return true;
+    }
+
+    private void Collect(in CameraFrame view, int cullingMask)
+    {
+        var list = Renderer.activeRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isActiveAndEnabled || (cullingMask & (1 << (r.gameObject.layer & 31))) == 0)
+            {
+                continue;
+            }
+            switch (r)
+            {
+                case MeshRenderer mr:
+                    AddMesh(r, mr.meshFilter?.sharedMesh, view);
+                    break;
+                case SkinnedMeshRenderer smr:
+                    AddMesh(r, smr.sharedMesh, view);
+                    break;
+                case SpriteRenderer sr:
+                    AddSprite(sr, view);
+                    break;
+                case ParticleSystemRenderer pr:
+                    AddParticles(pr, view);
+                    break;
+            }
+        }
+    }
+
+    private void AddMesh(Renderer r, Marbolix.Engine.Mesh? mesh, in CameraFrame view)
+    {
+        if (mesh is null || mesh.vertexCount == 0)
+        {
+            return;
+        }
+        var st = states.Get(r, frame);
+        st.Place(r.transform, frame);
+        st.Read(r.sharedMaterial);
+        var gpu = meshes.Get(mesh, frame);
+        if (!gpu.Drawable)
+        {
+            return;
+        }
+        float radius = gpu.Radius * st.MaxScale;
+        float depth = view.Depth(st.Position);
+        if (Culled(view, st.Position, radius, depth))
+        {
+            return;
+        }
+        ref readonly var values = ref st.Values;
+        var texture = values.MainTexture;
+        bool textured = texture is not null && gpu.HasUv;
+        var tex = textured ? textures.Get(texture!, frame) : white;
+
+        if (ImpostorsEnabled && values.Kind == SurfaceKind.Lit && !values.Blended && !values.HasEmissionColor && !mesh.isDynamic
+            && st.Still(frame) && frame - gpu.LastEditFrame > RendererState.StillFrames && frame - viewTurnedFrame > RendererState.StillFrames
+            && depth - radius > view.Near && radius * view.PixelsPerUnit(depth) <= ImpostorAtlas.CellSize * 0.75f)
+        {
+            var key = new ImpostorKey(mesh, st.Rotation, st.Scale, values.Gloss, textured ? texture : null);
+            if (atlas.Request(key, gpu, tex, textured, frame, out int slot))
+            {
+                impostors.Add(view, st.Position, depth, radius, slot, values);
+                return;
+            }
+        }
+        var draw = new MeshDraw { Mesh = gpu, Model = MeshPass.ToRaylib(st.LocalToWorld), Values = values, Texture = tex, Textured = textured };
+        if (values.Blended)
+        {
+            transparent.AddMesh(draw, r.sortingOrder, depth);
+        }
+        else
+        {
+            opaque.Add(draw);
+        }
+    }
+
+    private void AddSprite(SpriteRenderer sr, in CameraFrame view)
+    {
+        var sprite = sr.sprite;
+        if (sprite is null)
+        {
+            return;
+        }
+        var st = states.Get(sr, frame);
+        st.Place(sr.transform, frame);
+        st.Read(sr.sharedMaterial);
+        float depth = view.Depth(st.Position);
+        var size = sr.size;
+        float radius = size.Length() * st.MaxScale;
+        if (Culled(view, st.Position, radius, depth))
+        {
+            return;
+        }
+        var c = sr.color;
+        var tint = new Vector4(c.r, c.g, c.b, c.a);
+        if (sr.sharedMaterial is not null)
+        {
+            tint *= st.Values.Color;
+        }
+        var blend = st.Values.Kind == SurfaceKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
+        transparent.AddSprite(sr, st.LocalToWorld, depth, textures.Get(sprite.texture, frame), blend, tint);
+    }
+
+    private void AddParticles(ParticleSystemRenderer pr, in CameraFrame view)
+    {
+        var ps = pr.system;
+        if (ps is null || ps.particleCount == 0)
+        {
+            return;
+        }
+        var st = states.Get(pr, frame);
+        st.Place(pr.transform, frame);
+        st.Read(pr.sharedMaterial);
+        ref readonly var values = ref st.Values;
+        Texture2D tex;
+        Vector4 uv;
+        if (values.MainTexture is { } t)
+        {
+            tex = textures.Get(t, frame);
+            // rows run top first: the quad's lower-left takes the texture's bottom
+            uv = new Vector4(0f, 1f, 1f, 0f);
+        }
+        else
+        {
+            tex = shapes.Texture;
+            uv = shapes.Uv(pr.sprite);
+        }
+        var tint = pr.sharedMaterial is null ? Vector4.One : values.Color;
+        var blend = values.Kind == SurfaceKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
+        transparent.AddParticles(pr, ps, st.LocalToWorld, view.Depth(st.Position), tex, uv, blend, tint);
+    }
+
+    private static bool Culled(in CameraFrame view, Vector3 center, float radius, float depth)
+    {
+        if (depth + radius < view.Near || depth - radius > view.Far)
+        {
+            return true;
+        }
+        var rel = center - view.Position;
+        float halfH = view.Orthographic ? view.HalfHeight : view.HalfHeight * MathF.Max(depth, 0f);
+        float halfW = halfH * (view.Viewport.width / MathF.Max(1f, view.Viewport.height));
+        // a little slack covers the sphere's lean at the frustum's slanted sides
+        float r = radius * 1.5f;
+        return MathF.Abs(Vector3.Dot(rel, view.Right)) - r > halfW || MathF.Abs(Vector3.Dot(rel, view.Up)) - r > halfH;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        transparent.Release();
+        opaque.Clear();
+        meshes.Dispose();
+        textures.Dispose();
+        atlas.Dispose();
+        shapes.Dispose();
+        meshPass.Dispose();
+        bakeTerms.Dispose();
+        bakeTint.Dispose();
+        shaders.Dispose();
+        states.Clear();
+    }
+}

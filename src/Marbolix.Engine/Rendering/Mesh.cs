@@ -1,0 +1,259 @@
+using System.Numerics;
+
+namespace Marbolix.Engine;
+
+/// <summary>
+/// An indexed triangle mesh made by code: shared vertices with optional normals, uvs and colours,
+/// and triangles as index triples. A triangle's front is the side from which its corners run
+/// clockwise; its normal is Cross(b − a, c − a).
+/// </summary>
+/// <remarks>
+/// The array properties copy in and out, so a caller can keep and change the array it got. To
+/// edit vertices every frame without garbage use <see cref="GetVertices"/> / <see cref="SetVertices(List{Vector3})"/>
+/// with a kept list. Every change bumps <see cref="version"/>; the renderer re-uploads when it moves.
+/// The renderer reads the data without copies through the span properties.
+/// </remarks>
+public sealed class Mesh
+{
+    private Vector3[] vertexData = [];
+    private Vector3[] normalData = [];
+    private Vector2[] uvData = [];
+    private Color[] colorData = [];
+    private int[] indexData = [];
+    private int maxIndex = -1;
+    private Bounds boundsValue;
+
+    public Mesh(string name = "Mesh") => this.name = name;
+
+    public string name { get; set; }
+
+    /// <summary>Bumped by every change; renderers cache uploads against it.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Hint for the renderer: the vertices change often (keep a dynamic buffer).</summary>
+    public bool isDynamic { get; set; }
+
+    public void MarkDynamic() => isDynamic = true;
+
+    public int vertexCount => vertexData.Length;
+
+    public Bounds bounds
+    {
+        get => boundsValue;
+        set
+        {
+            boundsValue = value;
+            version++;
+        }
+    }
+
+    public Vector3[] vertices
+    {
+        get => (Vector3[])vertexData.Clone();
+        set => SetVertices(value.AsSpan());
+    }
+
+    /// <summary>Per-vertex normals, or empty.</summary>
+    public Vector3[] normals
+    {
+        get => (Vector3[])normalData.Clone();
+        set => normalData = CheckedCopy(value, "normals", normalData);
+    }
+
+    /// <summary>Per-vertex texture coordinates (0, 0 at the lower-left of a texture), or empty.</summary>
+    public Vector2[] uv
+    {
+        get => (Vector2[])uvData.Clone();
+        set => uvData = CheckedCopy(value, "uv", uvData);
+    }
+
+    /// <summary>Per-vertex colours multiplied with the material colour, or empty.</summary>
+    public Color[] colors
+    {
+        get => (Color[])colorData.Clone();
+        set => colorData = CheckedCopy(value, "colors", colorData);
+    }
+
+    /// <summary>Index triples; every index must name an existing vertex.</summary>
+    public int[] triangles
+    {
+        get => (int[])indexData.Clone();
+        set => SetTriangles(value.AsSpan());
+    }
+
+    // ---- views for the renderer, no copies ----
+
+    public ReadOnlySpan<Vector3> vertexSpan => vertexData;
+
+    public ReadOnlySpan<Vector3> normalSpan => normalData;
+
+    public ReadOnlySpan<Vector2> uvSpan => uvData;
+
+    public ReadOnlySpan<Color> colorSpan => colorData;
+
+    public ReadOnlySpan<int> triangleSpan => indexData;
+
+    // ---- edits ----
+
+    public void GetVertices(List<Vector3> into)
+    {
+        into.Clear();
+        into.AddRange(vertexData);
+    }
+
+    public void GetNormals(List<Vector3> into)
+    {
+        into.Clear();
+        into.AddRange(normalData);
+    }
+
+    public void SetVertices(List<Vector3> values) => SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
+
+    /// <summary>Replaces the vertices (the array is reused when the count stays) and refits the bounds.</summary>
+    public void SetVertices(ReadOnlySpan<Vector3> values)
+    {
+        if (values.Length <= maxIndex)
+        {
+            Log.Error($"mesh \"{name}\": {values.Length} vertices are fewer than the triangles use ({maxIndex + 1}); vertices left unchanged");
+            return;
+        }
+        if (vertexData.Length != values.Length)
+        {
+            vertexData = new Vector3[values.Length];
+            if (normalData.Length != 0 && normalData.Length != values.Length)
+            {
+                normalData = [];
+            }
+            if (uvData.Length != 0 && uvData.Length != values.Length)
+            {
+                uvData = [];
+            }
+            if (colorData.Length != 0 && colorData.Length != values.Length)
+            {
+                colorData = [];
+            }
+        }
+        values.CopyTo(vertexData);
+        RecalculateBounds();
+    }
+
+    public void SetNormals(List<Vector3> values) => normals = [.. values];
+
+    public void SetTriangles(ReadOnlySpan<int> values)
+    {
+        if (values.Length % 3 != 0)
+        {
+            Log.Error($"mesh \"{name}\": {values.Length} indices are not whole triangles; triangles left unchanged");
+            return;
+        }
+        int max = -1;
+        foreach (int i in values)
+        {
+            if (i < 0 || i >= vertexData.Length)
+            {
+                Log.Error($"mesh \"{name}\": index {i} is outside its {vertexData.Length} vertices; triangles left unchanged");
+                return;
+            }
+            max = Math.Max(max, i);
+        }
+        if (indexData.Length != values.Length)
+        {
+            indexData = new int[values.Length];
+        }
+        values.CopyTo(indexData);
+        maxIndex = max;
+        RecalculateBounds();
+    }
+
+    /// <summary>Call after changing data behind the mesh's back, so the renderer uploads it again.</summary>
+    public void MarkModified() => version++;
+
+    public void Clear()
+    {
+        vertexData = [];
+        normalData = [];
+        uvData = [];
+        colorData = [];
+        indexData = [];
+        maxIndex = -1;
+        boundsValue = default;
+        version++;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertexData.Length == 0)
+        {
+            boundsValue = default;
+        }
+        else
+        {
+            var lo = vertexData[0];
+            var hi = lo;
+            for (int i = 1; i < vertexData.Length; i++)
+            {
+                lo = Vector3.Min(lo, vertexData[i]);
+                hi = Vector3.Max(hi, vertexData[i]);
+            }
+            boundsValue = default;
+            boundsValue.SetMinMax(lo, hi);
+        }
+        version++;
+    }
+
+    /// <summary>Smooth normals over shared vertices, each face weighted by its area.</summary>
+    public void RecalculateNormals()
+    {
+        if (normalData.Length != vertexData.Length)
+        {
+            normalData = new Vector3[vertexData.Length];
+        }
+        else
+        {
+            Array.Clear(normalData);
+        }
+        for (int i = 0; i + 2 < indexData.Length; i += 3)
+        {
+            int a = indexData[i];
+            int b = indexData[i + 1];
+            int c = indexData[i + 2];
+            // the cross product's length is twice the area, which is the weight we want
+            var n = Vector3.Cross(vertexData[b] - vertexData[a], vertexData[c] - vertexData[a]);
+            normalData[a] += n;
+            normalData[b] += n;
+            normalData[c] += n;
+        }
+        for (int i = 0; i < normalData.Length; i++)
+        {
+            float len = normalData[i].Length();
+            normalData[i] = len > 1e-12f ? normalData[i] / len : Vector3.UnitY;
+        }
+        version++;
+    }
+
+    /// <summary>A deep copy with its own arrays.</summary>
+    public Mesh Clone(string? newName = null) => new(newName ?? name)
+    {
+        vertexData = (Vector3[])vertexData.Clone(),
+        normalData = (Vector3[])normalData.Clone(),
+        uvData = (Vector2[])uvData.Clone(),
+        colorData = (Color[])colorData.Clone(),
+        indexData = (int[])indexData.Clone(),
+        maxIndex = maxIndex,
+        boundsValue = boundsValue,
+        isDynamic = isDynamic,
+    };
+
+    private T[] CheckedCopy<T>(T[] value, string what, T[] current)
+    {
+        if (value.Length != 0 && value.Length != vertexData.Length)
+        {
+            Log.Error($"mesh \"{name}\": {value.Length} {what} for {vertexData.Length} vertices; {what} left unchanged");
+            return current;
+        }
+        version++;
+        return (T[])value.Clone();
+    }
+
+    public override string ToString() => $"{name} (Mesh, {vertexData.Length} vertices, {indexData.Length / 3} triangles)";
+}

@@ -1,0 +1,10 @@
+namespace Marbolix.Engine;
+
+public enum ParticleSystemSimulationSpace
+{
+    /// <summary>Particles move with the system's transform.</summary>
+    Local = 0,
+
+    /// <summary>Particles stay where they were emitted when the system moves.</summary>
+    World = 1,
+}

@@ -1,0 +1,6 @@
+namespace Marbolix.Engine;
+
+/// <summary>Marks a component that takes pointer events from the event system.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Marbolix.Engine;
+
+/// <summary>
+/// A sprite or a shape. Without a sprite it is a (rounded) rectangle of its colour. It can be
+/// filled in part (<see cref="Type.Filled"/>: bars, radial timers), greyed out with a material,
+/// shaded top to bottom with the gradient of <see cref="Graphic"/>, and cast a soft shadow.
+/// </summary>
+/// <remarks>
+/// For the renderer: the shape is the rect (the item's corners), shrunk to the sprite's aspect when
+/// <see cref="preserveAspect"/> is on; corners are rounded by <see cref="cornerRadius"/> canvas
+/// units (clamped to half the shorter side); the shadow is the same shape moved by
+/// <see cref="shadowOffset"/> and blurred by <see cref="shadowSoftness"/>, drawn first, when
+/// <see cref="shadowColor"/> has alpha; <see cref="borderWidth"/> above zero strokes the edge inside.
+/// </remarks>
+public class Image : Graphic
+{
+    private float fillAmountValue = 1f;
+
+    public enum Type
+    {
+        Simple = 0,
+        Sliced = 1,
+        Tiled = 2,
+        Filled = 3,
+    }
+
+    public enum FillMethod
+    {
+        Horizontal = 0,
+        Vertical = 1,
+        Radial90 = 2,
+        Radial180 = 3,
+        Radial360 = 4,
+    }
+
+    public enum OriginHorizontal
+    {
+        Left = 0,
+        Right = 1,
+    }
+
+    public enum OriginVertical
+    {
+        Bottom = 0,
+        Top = 1,
+    }
+
+    public enum Origin90
+    {
+        BottomLeft = 0,
+        TopLeft = 1,
+        TopRight = 2,
+        BottomRight = 3,
+    }
+
+    public enum Origin180
+    {
+        Bottom = 0,
+        Left = 1,
+        Top = 2,
+        Right = 3,
+    }
+
+    public enum Origin360
+    {
+        Bottom = 0,
+        Right = 1,
+        Top = 2,
+        Left = 3,
+    }
+
+    public Sprite? sprite { get; set; }
+
+    /// <summary>Unity's name for the sprite shown while a control is pressed; here the same as <see cref="sprite"/>.</summary>
+    public Sprite? overrideSprite
+    {
+        get => sprite;
+        set => sprite = value;
+    }
+
+    public Type type { get; set; } = Type.Simple;
+
+    public bool preserveAspect { get; set; }
+
+    /// <summary>Sliced images: draw the middle part.</summary>
+    public bool fillCenter { get; set; } = true;
+
+    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+
+    /// <summary>One of the Origin enums of the fill method, as an int.</summary>
+    public int fillOrigin { get; set; }
+
+    /// <summary>How much of a filled image shows, 0..1.</summary>
+    public float fillAmount
+    {
+        get => fillAmountValue;
+        set => fillAmountValue = Mathf.Clamp01(value);
+    }
+
+    public bool fillClockwise { get; set; } = true;
+
+    /// <summary>Radius of the rounded corners in canvas units; 0 is square.</summary>
+    public float cornerRadius { get; set; }
+
+    /// <summary>Colour of the soft shadow drawn under the shape; transparent (the default) draws none.</summary>
+    public Color shadowColor { get; set; } = Color.clear;
+
+    /// <summary>Where the shadow sits relative to the shape, canvas units (y up).</summary>
+    public Vector2 shadowOffset { get; set; } = new(0f, -4f);
+
+    /// <summary>Blur of the shadow's edge in canvas units.</summary>
+    public float shadowSoftness { get; set; } = 12f;
+
+    /// <summary>Width of an edge line drawn inside the shape, canvas units; 0 draws none.</summary>
+    public float borderWidth { get; set; }
+
+    public Color borderColor { get; set; } = Color.black;
+
+    public bool hasShadow => shadowColor.a > 0f;
+
+    /// <summary>Size of the sprite in its pixels; zero without one.</summary>
+    public Vector2 nativeSize => sprite is null ? Vector2.Zero : sprite.rect.size;
+
+    /// <summary>Sizes the rect to the sprite's pixels.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is null)
+        {
+            return;
+        }
+        var rt = rectTransform;
+        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, sprite.rect.width);
+        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, sprite.rect.height);
+    }
+
+    /// <summary>
+    /// The part of the local rect the picture covers: the whole rect, or with
+    /// <see cref="preserveAspect"/> and a sprite the largest centred box of the sprite's aspect.
+    /// </summary>
+    public Rect GetDrawingRect()
+    {
+        var r = rectTransform.rect;
+        if (!preserveAspect || sprite is null || sprite.rect.width <= 0 || sprite.rect.height <= 0 || r.width <= 0 || r.height <= 0)
+        {
+            return r;
+        }
+        float spriteRatio = sprite.rect.width / sprite.rect.height;
+        float rectRatio = r.width / r.height;
+        if (spriteRatio > rectRatio)
+        {
+            float h = r.width / spriteRatio;
+            return new Rect(r.x, r.y + ((r.height - h) * rectTransform.pivot.Y), r.width, h);
+        }
+        float w = r.height * spriteRatio;
+        return new Rect(r.x + ((r.width - w) * rectTransform.pivot.X), r.y, w, r.height);
+    }
+}

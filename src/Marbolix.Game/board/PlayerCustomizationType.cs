@@ -1,0 +1,35 @@
+namespace Marbolix.Game;
+
+/// <summary>The ball skins. The value is what "PlayerSkin" saves.</summary>
+public enum PlayerCustomizationType
+{
+    Unknown = -1,
+    Balls = 0,
+    Dark = 1,
+    Doodles = 2,
+    Rainbow = 3,
+    Cute = 4,
+    Sweet = 5,
+    GrayScale = 6,
+    Shades_blue = 7,
+    Shades_purple = 8,
+    Shade_green = 9,
+    Beach = 100,
+    Shades_love = 101,
+    Summer = 102,
+    Fall = 103,
+    Spring = 104,
+    MardiGras = 105,
+    Grapes = 106,
+    Brown = 107,
+    Halloween = 108,
+    Holiday = 109,
+    Cubes = 200,
+    Pyramids = 201,
+    Stars = 202,
+    Blobs = 203,
+    GameplayOptimization = 9999,
+    ballAndroid = 10001,
+    GameplayOptimizationBlack = 10002,
+    GameplayOptimization2 = 10003,
+}

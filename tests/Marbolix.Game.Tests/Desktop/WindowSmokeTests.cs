@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Text;
+using Marbolix.Desktop;
+using Xunit.Abstractions;
+
+namespace Marbolix.Game.Tests.Desktop;
+
+/// <summary>
+/// Runs the real program in a real window on an X display and checks the screenshot it writes.
+/// Skipped, saying why, when no display can be had.
+/// </summary>
+[Trait("Category", "Desktop")]
+public sealed class WindowSmokeTests : IDisposable
+{
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
+    private readonly ITestOutputHelper output;
+    private readonly string folder = Directory.CreateTempSubdirectory("marbolix-window-").FullName;
+
+    public WindowSmokeTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableFact]
+    public void The_window_draws_the_game_and_writes_its_screenshot()
+    {
+        using var display = VirtualDisplay.Acquire();
+        if (display.Name is null)
+        {
+            output.WriteLine($"Skipped: {display.Problem}");
+        }
+        Skip.If(display.Name is null, $"No X display for the window test: {display.Problem}");
+
+        var shot = Path.Combine(folder, "shots", "shot.png");
+        var save = Path.Combine(folder, "save.db");
+        var (code, stdout) = RunProgram(display.Name!, "--save", save, "--screenshot", shot, "--at", "1.5", "--seed", "3");
+
+        Assert.True(code == 0, $"exit code {code}; output:\n{stdout}");
+        Assert.Contains(shot, stdout, StringComparison.Ordinal);
+        Assert.True(File.Exists(save), "the save was not opened");
+        var log = File.ReadAllText(Path.Combine(folder, "marbolix", "marbolix.log"));
+        Assert.Contains("First frame shown", log, StringComparison.Ordinal);
+
+        var png = PngPixels.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        var colours = new HashSet<int>();
+        int saturated = 0;
+        for (int y = 0; y < png.Height; y++)
+        {
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b) = png[x, y];
+                colours.Add((r << 16) | (g << 8) | b);
+                int max = Math.Max(r, Math.Max(g, b));
+                int min = Math.Min(r, Math.Min(g, b));
+                if (max >= 90 && max - min >= 100)
+                {
+                    saturated++;
+                }
+            }
+        }
+        output.WriteLine($"{colours.Count} colours, {saturated} saturated pixels");
+        Assert.True(colours.Count >= 64, $"the frame looks blank: {colours.Count} colours");
+        Assert.True(saturated >= png.Width * png.Height / 200, $"no colourful drawing: {saturated} saturated pixels");
+    }
+
+    private (int Code, string Output) RunProgram(string display, params string[] args)
+    {
+        var program = typeof(DesktopApp).Assembly.Location;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_STATE_HOME"] = folder;
+        start.Environment["XDG_DATA_HOME"] = folder;
+
+        var text = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(text, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(text, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(RunTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the program did not exit within {RunTimeout.TotalSeconds} s; output:\n{text}");
+        }
+        process.WaitForExit();
+        var all = text.ToString();
+        output.WriteLine(all);
+        return (process.ExitCode, all);
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+}
