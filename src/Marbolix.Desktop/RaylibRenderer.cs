@@ -1,3 +1,4 @@
+using Marbolix.Desktop.World;
 using Marbolix.Engine;
 using Raylib_cs;
 
@@ -6,12 +7,14 @@ namespace Marbolix.Desktop;
 /// <summary>
 /// The host's renderer in the window: one raylib frame per host frame, the world first and the
 /// UI over it. It also takes the screenshot, between the last draw and the present.
+/// Make it after the window is open: its parts load shaders and textures.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     /// <summary>What shows where nothing is drawn.</summary>
     public static readonly Raylib_cs.Color Background = new(28, 30, 52, 255);
 
+    private readonly WorldRenderer world = new();
     private bool disposed;
 
     /// <summary>A screenshot to take when its frame comes; null for none.</summary>
@@ -25,6 +28,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
+        world.Draw();
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
@@ -32,6 +36,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
         disposed = true;
+        world.Dispose();
     }
 }

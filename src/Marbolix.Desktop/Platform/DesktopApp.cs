@@ -135,7 +135,6 @@ public static class DesktopApp
             GameWindow.SyncFrameRate(ref frameRate);
             autoplayer?.BeforeFrame(host);
             host.RunFrame(FrameSeconds(host, capture));
-            AudioSystem.Update();
 
             if (renderer.FramesPresented == 1)
             {

@@ -60,14 +60,14 @@ public static class GameWindow
         }
     }
 
-    /// <summary>Follows the frame rate the game asks for.</summary>
+    /// <summary>Follows the frame rate the game asks for; 0 or less means the platform's own, 60.</summary>
     public static void SyncFrameRate(ref int current)
     {
-        int wanted = Application.targetFrameRate;
+        int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         if (wanted != current)
         {
             current = wanted;
-            Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);
+            Raylib.SetTargetFPS(wanted);
         }
     }
 
@@ -82,7 +82,7 @@ public static class GameWindow
         Raylib.UnloadImage(icon);
     }
 
-    private static void DrawBall(ref Image image, Vector2 centre, int radius, Raylib_cs.Color color)
+    private static void DrawBall(ref Raylib_cs.Image image, Vector2 centre, int radius, Raylib_cs.Color color)
     {
         Raylib.ImageDrawCircleV(ref image, centre, radius, color);
         var shine = new Raylib_cs.Color(255, 255, 255, 150);

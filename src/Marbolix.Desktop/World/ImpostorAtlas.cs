@@ -17,11 +17,11 @@ namespace Marbolix.Desktop.World;
 /// </remarks>
 internal sealed unsafe class ImpostorAtlas : IDisposable
 {
-    public const int CellSize = 128;
-    public const int Columns = 8;
-    public const int Rows = 8;
-    public const int Width = CellSize * Columns * 2;
-    public const int Height = CellSize * Rows;
+    public const int CellSize = 96;
+    public const int Columns = 10;
+    public const int Rows = 21;
+    public const int Width = 2048;
+    public const int Height = 2048;
     private const int Supersample = 4;
 
     /// <summary>Transparent pixels kept around a picture in its cell, for filtering and edges.</summary>
@@ -67,6 +67,8 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
 
     /// <summary>From a cell of the lighting half to the same cell of the tint half.</summary>
     public static Vector2 TintOffset => new(0.5f, 0f);
+
+    private const int TintX = Width / 2;
 
     public int BakeCount { get; private set; }
 
@@ -126,6 +128,9 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
             (float)((col + 1) * CellSize) / Width, (float)((row + 1) * CellSize) / Height);
     }
 
+    /// <summary>Cells fit side by side in each half of the texture.</summary>
+    internal static bool LayoutFits => Columns * CellSize <= TintX && Rows * CellSize <= Height;
+
     private int FreeSlot(int frame)
     {
         int best = -1;
@@ -162,21 +167,26 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
             }
             float radius = MathF.Max(s.Mesh.Radius, 1e-4f) * Margin;
             var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(s.Key.Shape) * Matrix4x4.CreateFromQuaternion(s.Key.Rotation));
-            var uv = Uv(slot);
+            var seen = new ImpostorView(s.Key.ViewX, s.Key.ViewY, bakedLighting.ViewForward, bakedUp);
+            var viewMatrix = View(seen.Forward, seen.Up, radius * 3f);
+            var lighting = bakedLighting;
+            lighting.ViewForward = seen.Forward;
+            int x = (slot % Columns) * CellSize;
+            int y = (slot / Columns) * CellSize;
 
-            shaders.ApplyBake(bakedLighting, s.Key.Gloss);
-            RenderScratch(s.Mesh, termsMaterial.With(new Raylib_cs.Color(255, 255, 255, 255)), model, radius, new Raylib_cs.Color(0, 0, 0, 0));
-            Downsample(shaders, uv.X * Width, uv.Y * Height);
+            shaders.ApplyBake(lighting, s.Key.Gloss);
+            RenderScratch(s.Mesh, termsMaterial.With(new Raylib_cs.Color(255, 255, 255, 255)), model, viewMatrix, radius, new Raylib_cs.Color(0, 0, 0, 0));
+            Downsample(shaders, x, y);
 
             var tintTex = s.Textured ? s.Texture : white;
-            RenderScratch(s.Mesh, tintMaterial.With(new Raylib_cs.Color(255, 255, 255, 255), tintTex), model, radius, new Raylib_cs.Color(255, 255, 255, 0));
-            Downsample(shaders, (uv.X + TintOffset.X) * Width, uv.Y * Height);
+            RenderScratch(s.Mesh, tintMaterial.With(new Raylib_cs.Color(255, 255, 255, 255), tintTex), model, viewMatrix, radius, new Raylib_cs.Color(255, 255, 255, 0));
+            Downsample(shaders, x + TintX, y);
             BakeCount++;
         }
         pending.Clear();
     }
 
-    private void RenderScratch(GpuMesh mesh, Material material, Matrix4x4 model, float radius, Raylib_cs.Color clear)
+    private void RenderScratch(GpuMesh mesh, Material material, Matrix4x4 model, Matrix4x4 view, float radius, Raylib_cs.Color clear)
     {
         Raylib.BeginTextureMode(scratch);
         Raylib.ClearBackground(clear);
@@ -185,7 +195,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         Rlgl.SetMatrixProjection(Ortho(radius, radius * 0.5f, radius * 6f));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(View(bakedLighting.ViewForward, bakedUp, radius * 3f));
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Raylib.DrawMesh(mesh.Mesh, material, model);
         Rlgl.DrawRenderBatchActive();
@@ -194,7 +204,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     }
 
     /// <summary>Averages the scratch picture into the cell whose lower-left pixel is (x, y).</summary>
-    private void Downsample(WorldShaders shaders, float x, float y)
+    private void Downsample(WorldShaders shaders, int x, int y)
     {
         Raylib.BeginTextureMode(atlas);
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -6,16 +6,18 @@ namespace Marbolix.Desktop.World;
 
 /// <summary>
 /// What makes two renderers look alike in the atlas: the mesh (as of one version), how it is
-/// turned and squashed in the world, the gloss and the texture. Colours are not part of it; the impostor shader applies them per
+/// turned and squashed in the world, the rounded direction it is seen from, the gloss and the texture. Colours are not part of it; the impostor shader applies them per
 /// renderer, so one cell serves every colour and every runtime tint.
 /// </summary>
 internal readonly record struct ImpostorKey
 {
     private const float Step = 1f / 1024f;
 
-    public ImpostorKey(EngineMesh mesh, Quaternion rotation, Vector3 scale, float gloss, EngineTexture? texture)
+    public ImpostorKey(EngineMesh mesh, Quaternion rotation, Vector3 scale, float gloss, EngineTexture? texture, in ImpostorView view)
     {
         Mesh = mesh;
+        ViewX = view.X;
+        ViewY = view.Y;
         MeshVersion = mesh.version;
         Texture = texture;
         TextureVersion = texture?.version ?? 0;
@@ -35,6 +37,10 @@ internal readonly record struct ImpostorKey
     public EngineMesh Mesh { get; }
 
     public int MeshVersion { get; }
+
+    public int ViewX { get; }
+
+    public int ViewY { get; }
 
     public EngineTexture? Texture { get; }
 

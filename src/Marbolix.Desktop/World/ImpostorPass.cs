@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Marbolix.Desktop.World;
 
 /// <summary>
-/// Draws every impostor of the frame as one batch of camera-facing quads over the atlas: one
-/// texture, one shader, one draw call. Quads go far to near so their soft edges blend over
+/// Draws every impostor of the frame as one batch of quads over the atlas, each facing the
+/// direction its cell was baked from: one texture, one shader, one draw call. Quads go far to near so their soft edges blend over
 /// whatever impostor lies behind.
 /// </summary>
 internal sealed class ImpostorPass
@@ -19,6 +19,8 @@ internal sealed class ImpostorPass
         public float Depth;
         public Vector3 Center;
         public float Half;
+        public Vector3 Right;
+        public Vector3 Up;
         public int Slot;
         public Raylib_cs.Color Color;
         public Vector3 Dim;
@@ -32,12 +34,26 @@ internal sealed class ImpostorPass
 
     /// <summary>
     /// Adds a renderer whose mesh of radius <paramref name="meshRadius"/> (world units) sits at
-    /// <paramref name="center"/>. The quad is pulled to the front of that sphere and shrunk to keep
-    /// its size on screen, so the depth test meets what stands in front of the ball, not its middle.
+    /// <paramref name="center"/>. The quad is pulled along the line of sight to the front of that
+    /// sphere and shrunk to keep its size on screen, so the depth test meets what stands in front of
+    /// the ball, not its middle, and the picture stays where the mesh would be.
     /// </summary>
-    public void Add(in CameraFrame view, Vector3 center, float depth, float meshRadius, int slot, in MaterialValues values)
+    public void Add(in CameraFrame view, in ImpostorView seen, Vector3 center, float depth, float meshRadius, int slot, in MaterialValues values)
     {
-        float shrink = view.Orthographic ? 1f : (depth - meshRadius) / depth;
+        Vector3 front;
+        float shrink;
+        if (view.Orthographic)
+        {
+            front = center - (view.Forward * meshRadius);
+            shrink = 1f;
+        }
+        else
+        {
+            var toEye = view.Position - center;
+            float distance = toEye.Length();
+            front = center + (toEye * (meshRadius / distance));
+            shrink = 1f - (meshRadius / distance);
+        }
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
@@ -45,8 +61,10 @@ internal sealed class ImpostorPass
         items[Count++] = new Item
         {
             Depth = depth,
-            Center = center - (view.Forward * meshRadius),
+            Center = front,
             Half = meshRadius * ImpostorAtlas.Margin * shrink,
+            Right = seen.Right,
+            Up = seen.Up,
             Slot = slot,
             Color = MaterialValues.ToRaylib(values.Color),
             Dim = new Vector3(values.Dim.X, values.Dim.Y, values.Dim.Z),
@@ -55,7 +73,7 @@ internal sealed class ImpostorPass
         };
     }
 
-    public void Draw(in CameraFrame view, WorldShaders shaders, Texture2D atlas)
+    public void Draw(WorldShaders shaders, Texture2D atlas)
     {
         if (Count == 0)
         {
@@ -67,8 +85,6 @@ internal sealed class ImpostorPass
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
-        var right = view.Right;
-        var up = view.Up;
         for (int i = 0; i < Count; i++)
         {
             ref readonly var it = ref items[i];
@@ -76,8 +92,8 @@ internal sealed class ImpostorPass
             // whole numbers above the atlas position carry metallic (u) and emission (v)
             float ku = 2f * it.Metallic;
             float kv = 2f * it.Emission;
-            var r = right * it.Half;
-            var u = up * it.Half;
+            var r = it.Right * it.Half;
+            var u = it.Up * it.Half;
             var c = it.Center;
             Rlgl.Color4ub(it.Color.R, it.Color.G, it.Color.B, it.Color.A);
             Rlgl.Normal3f(it.Dim.X, it.Dim.Y, it.Dim.Z);

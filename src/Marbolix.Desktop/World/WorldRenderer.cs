@@ -104,7 +104,7 @@ public sealed class WorldRenderer : IDisposable
         {
             meshPass.Draw(d);
         }
-        impostors.Draw(view, shaders, atlas.Texture);
+        impostors.Draw(shaders, atlas.Texture);
         transparent.Draw(view, meshPass);
 
         Raylib.EndMode3D();
@@ -221,10 +221,11 @@ public sealed class WorldRenderer : IDisposable
             && st.Still(frame) && frame - gpu.LastEditFrame > RendererState.StillFrames && frame - viewTurnedFrame > RendererState.StillFrames
             && depth - radius > view.Near && radius * view.PixelsPerUnit(depth) <= ImpostorAtlas.CellSize * 0.75f)
         {
-            var key = new ImpostorKey(mesh, st.Rotation, st.Scale, values.Gloss, textured ? texture : null);
+            var seen = ImpostorView.Toward(view, st.Position);
+            var key = new ImpostorKey(mesh, st.Rotation, st.Scale, values.Gloss, textured ? texture : null, seen);
             if (atlas.Request(key, gpu, tex, textured, frame, out int slot))
             {
-                impostors.Add(view, st.Position, depth, radius, slot, values);
+                impostors.Add(view, seen, st.Position, depth, radius, slot, values);
                 return;
             }
         }

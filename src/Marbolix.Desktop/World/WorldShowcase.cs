@@ -29,15 +29,15 @@ public static class WorldShowcase
         cam.fieldOfView = 60f;
         cam.backgroundColor = Color.Hex("#2B3A67");
         cam.clearFlags = CameraClearFlags.Skybox;
-        camGo.transform.position = new Vector3(0f, 13f, -7.5f);
+        camGo.transform.position = new Vector3(0f, 15.5f, -9f);
         camGo.transform.LookAt(new Vector3(0f, 0f, 0.4f));
 
         var lightGo = new GameObject("Sun");
         var light = lightGo.AddComponent<Light>();
         light.color = new Color(1f, 0.97f, 0.92f);
-        light.intensity = 0.9f;
+        light.intensity = 0.8f;
         lightGo.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f)), Vector3.UnitY);
-        RenderSettings.ambientLight = new Color(0.55f, 0.58f, 0.66f);
+        RenderSettings.ambientLight = new Color(0.36f, 0.38f, 0.46f);
 
         var platform = new GameObject("Platform");
         platform.AddComponent<MeshFilter>().sharedMesh = MeshFactory.RoundedCube(new Vector3(9.6f, 0.4f, 9.6f), 0.18f);

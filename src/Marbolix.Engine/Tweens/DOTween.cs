@@ -45,8 +45,8 @@ public static class DOTween
     /// <summary>Kills every tween of the loaded scenes, firing their OnKill; returns how many.</summary>
     public static int KillAll(bool complete = false) => ForMatching(null, TweenAction.Kill, complete);
 
-    /// <summary>Sends the matching tweens to their end, firing OnComplete; returns how many.</summary>
-    public static int Complete(object targetOrId) => ForMatching(targetOrId, TweenAction.Complete, false);
+    /// <summary>Sends the matching tweens to their end, firing OnComplete (and, when asked, the callbacks on the way); returns how many.</summary>
+    public static int Complete(object targetOrId, bool withCallbacks = false) => ForMatching(targetOrId, TweenAction.Complete, withCallbacks);
 
     public static int Pause(object targetOrId) => ForMatching(targetOrId, TweenAction.Pause, false);
 
@@ -132,7 +132,7 @@ public static class DOTween
                         t.Kill(flag);
                         break;
                     case TweenAction.Complete:
-                        t.Complete();
+                        t.Complete(flag);
                         break;
                     case TweenAction.Pause:
                         t.Pause();

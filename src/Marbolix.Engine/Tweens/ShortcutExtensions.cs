@@ -97,7 +97,7 @@ public static class ShortcutExtensions
     public static int DOKill(this object target, bool complete = false) => DOTween.Kill(target, complete);
 
     /// <summary>Sends every tween whose target (or id) is this object to its end; returns how many.</summary>
-    public static int DOComplete(this object target) => DOTween.Complete(target);
+    public static int DOComplete(this object target, bool withCallbacks = false) => DOTween.Complete(target, withCallbacks);
 
     private static Tweener Rotation(Transform target, Vector3 endValue, float duration, RotateMode mode, bool local)
     {

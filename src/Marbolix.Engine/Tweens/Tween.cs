@@ -281,7 +281,8 @@ public abstract class Tween
         state = delayComplete && startupDone ? ScheduleState.Running : ScheduleState.Waiting;
     }
 
-    internal void DoComplete()
+    /// <summary>Jumps to the end; <paramref name="withCallbacks"/> also fires what the jump passes (sequence callbacks, loop ends).</summary>
+    internal void DoComplete(bool withCallbacks = false)
     {
         if (!active || loops < 0 || isComplete || sequenceParent is not null)
         {
@@ -289,7 +290,7 @@ public abstract class Tween
         }
         delayComplete = true;
         elapsedDelay = delay;
-        DoGoto(FullDuration, UpdateMode.Goto);
+        DoGoto(FullDuration, withCallbacks ? UpdateMode.Update : UpdateMode.Goto);
     }
 
     internal void DoKill(bool complete)

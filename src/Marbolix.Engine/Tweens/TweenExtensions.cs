@@ -81,8 +81,12 @@ public static class TweenExtensions
         t.isPlaying = false;
     }
 
-    /// <summary>Jumps to the end and fires OnComplete; does nothing to a tween that loops forever.</summary>
-    public static void Complete(this Tween? t) => t?.DoComplete();
+    /// <summary>
+    /// Jumps to the end and fires OnComplete; does nothing to a tween that loops forever. With
+    /// <paramref name="withCallbacks"/> the callbacks on the way fire too: a sequence's inserted
+    /// callbacks, loop ends, and so the call of a <see cref="DOVirtual.DelayedCall"/>.
+    /// </summary>
+    public static void Complete(this Tween? t, bool withCallbacks = false) => t?.DoComplete(withCallbacks);
 
     /// <summary>Jumps to <paramref name="to"/> seconds (loops included) and stays paused unless <paramref name="andPlay"/>.</summary>
     public static void Goto(this Tween? t, float to, bool andPlay = false)

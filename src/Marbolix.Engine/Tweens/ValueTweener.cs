@@ -70,7 +70,8 @@ internal sealed class ValueTweener<T, TValue> : Tweener
             a = TValue.Add(a, shift);
             b = TValue.Add(b, shift);
         }
-        return Write(TValue.Lerp(a, b, k));
+        // the ends are written as they are, so a finished tween sits exactly on its end value
+        return Write(k == 1f ? b : k == 0f ? a : TValue.Lerp(a, b, k));
     }
 
     private bool Write(T value)

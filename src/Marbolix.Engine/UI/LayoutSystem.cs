@@ -53,7 +53,7 @@ internal static class LayoutSystem
         Order.Clear();
         foreach (var c in Controllers)
         {
-            if (c.isActiveAndEnabled)
+            if (c.isActiveAndEnabled && c.transform is RectTransform)
             {
                 Order.Add((c, Depth(c.transform)));
             }
@@ -110,7 +110,7 @@ internal static class LayoutSystem
         for (int i = 0; i < Controllers.Count; i++)
         {
             var c = Controllers[i];
-            bool live = c.isActiveAndEnabled;
+            bool live = c.isActiveAndEnabled && c.transform is RectTransform;
             h.Add(live);
             if (!live)
             {

@@ -17,8 +17,11 @@ namespace Marbolix.Engine;
 /// its pivot. Under a screen-space canvas, world space is screen pixels with the origin at the
 /// lower-left corner, so <c>position</c>, <see cref="GetWorldCorners"/> and tweens of the
 /// transform all work in pixels.
-/// A rect transform with no parent rect (a fresh object at the scene root) keeps its local values
-/// when it is given a parent, even with worldPositionStays: it had no place on any canvas yet.
+/// A rect transform with no parent rect (a fresh object at the scene root) keeps its rect values
+/// (anchors, anchored position, size), scale and rotation when it is given a parent, even with
+/// worldPositionStays: it had no place on any canvas yet. Once under a rect, SetParent behaves as
+/// in Unity: worldPositionStays keeps the screen position (the anchored position follows),
+/// otherwise the anchored position stays and the object lands relative to its new anchors.
 /// </remarks>
 public class RectTransform : Transform
 {

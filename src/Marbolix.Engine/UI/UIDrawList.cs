@@ -14,6 +14,8 @@ namespace Marbolix.Engine;
 /// rect and its effects. The renderer draws each item:
 /// - <see cref="Image"/>: the shape of its fields (sprite, type, fill, corner radius, border,
 ///   shadow, gradient) over the corners, in <c>color</c>, greyed when <c>grayscale</c>.
+///   <c>Image.GetDrawingRect()</c> is the local rect the picture covers (preserve aspect),
+///   <c>Image.GetFillFan(list)</c> the visible part of a fill as a fan over that rect's unit square.
 /// - <see cref="Text"/>: each <see cref="TextPiece"/> of <c>Text.pieces</c> at
 ///   <c>Vector2.Transform(piece.position, localToScreen)</c>, size <c>piece.fontSize × scale</c>
 ///   pixels, rotated by <c>rotationDegrees</c>, colour <c>(piece.color ?? graphic.color) × tint</c>

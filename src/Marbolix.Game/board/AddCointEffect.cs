@@ -3,7 +3,7 @@ using Marbolix.Engine;
 
 namespace Marbolix.Game;
 
-/// <summary>The star counter: flies earned stars to it and counts them in.</summary>
+/// <summary>The star counter: flies earned stars to it and counts them in as they land.</summary>
 public class AddCointEffect : Behaviour
 {
     public GameObject? particle;
@@ -11,17 +11,66 @@ public class AddCointEffect : Behaviour
     public Text? textV;
     public int coin;
 
-    protected override void Start()
-    {
-    }
+    protected override void Start() => ShowStars(StarsEarned());
 
-    /// <summary>Flies one star from a point (a world point when <paramref name="toScreen"/>) to the counter.</summary>
+    /// <summary>
+    /// Flies one star from a point to the counter; <paramref name="toScreen"/> means the point is in
+    /// the world and is first seen through the main camera. The star counts when it lands, 1 s later.
+    /// </summary>
     public void AddNewLive(Vector3 startPartT, bool toScreen)
     {
+        StarHaptic(HapticType.LightImpact);
+        if (particle.IsAlive())
+        {
+            var copy = Instantiate(particle, particle.transform.parent);
+            copy.SetActive(true);
+            var start = startPartT;
+            if (toScreen && Camera.main is { } cam)
+            {
+                var s = cam.WorldToScreenPoint(startPartT);
+                start = new Vector3(s.X, s.Y, 0f);
+            }
+            copy.transform.position = start;
+            if (endPartT.IsAlive())
+            {
+                copy.transform.DOMove(endPartT.position, 0.5f).SetEase(Ease.InBack).SetDelay(0.5f);
+            }
+            copy.transform.DOScale(0.1f, 0.2f).SetDelay(1f);
+            Destroy(copy, 1.2f);
+        }
+        Invoke(AddLiveNow, 1f);
     }
 
-    /// <summary>Lands a star: one more on the counter, with a bounce.</summary>
+    /// <summary>A star lands: one more on the counter, with a bounce and a chime.</summary>
     public void AddLiveNow()
+    {
+        ShowStars(AddStar());
+        if (endPartT.IsAlive())
+        {
+            endPartT.DOScale(1.2f, 0.1f);
+            endPartT.DOScale(1f, 0.5f).SetEase(Ease.OutElastic);
+        }
+        StarHaptic(HapticType.HeavyImpact);
+        StarSound();
+    }
+
+    private void ShowStars(int stars)
+    {
+        if (textV.IsAlive())
+        {
+            textV.text = stars.ToString();
+        }
+    }
+
+    private static int StarsEarned() => 0;
+
+    private static int AddStar() => 0;
+
+    private static void StarHaptic(HapticType type)
+    {
+    }
+
+    private static void StarSound()
     {
     }
 }

@@ -222,7 +222,7 @@ public sealed class ParticleSystemTests
         {
             if (drawFromGame)
             {
-                _ = Engine.Random.Range(0, 10); // game draws do not move the effects' stream
+                Engine.Random.Range(0, 10); // game draws do not move the effects' stream
             }
             ps = Effect("spray", 2f, 1f, true, 40f);
             ps.shape.shapeType = ParticleSystemShapeType.Cone;

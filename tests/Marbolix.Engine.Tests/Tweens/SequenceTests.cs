@@ -111,6 +111,36 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_inside_a_sequence_keeps_its_own_timeline_and_a_nested_delay_takes_room()
+    {
+        using var s = new TweenScene();
+        var t = s.transform;
+        int innerCall = -1;
+        int start = Time.frameCount;
+        var inner = DOTween.Sequence()
+            .Append(t.DOMoveX(1f, 0.25f).SetEase(Ease.Linear).SetDelay(0.25f))   // 0.25 – 0.5 inside
+            .AppendCallback(() => innerCall = Time.frameCount - start);           // 0.5 inside
+        var outer = DOTween.Sequence()
+            .AppendInterval(0.5f)
+            .Append(inner)                                                        // 0.5 – 1.0
+            .Append(t.DOMoveY(1f, 0.25f).SetEase(Ease.Linear));                   // 1.0 – 1.25
+        Assert.Equal(1.25f, outer.Duration());
+
+        s.Step(44);
+        Assert.Equal(0f, t.position.X);
+        s.Step();
+        Assert.Equal(0f, t.position.X, 4);
+        s.Step(6);
+        Assert.Equal(0.4f, t.position.X, 4);
+        s.Step(9);
+        Assert.Equal(1f, t.position.X);
+        Assert.Equal(60, innerCall);
+        s.Step(15);
+        Assert.Equal(new Vector3(1, 1, 0), t.position);
+        Assert.Equal(ScheduleState.Done, outer.state);
+    }
+
+    [Fact]
     public void Pausing_or_killing_a_sequence_holds_or_stops_its_tweens()
     {
         using var s = new TweenScene();

@@ -55,6 +55,21 @@ public class TweenLifetimeTests
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Completing_a_delayed_call_makes_the_call_only_with_callbacks(bool withCallbacks, int expectedCalls)
+    {
+        using var s = new TweenScene();
+        int calls = 0;
+        var call = DOVirtual.DelayedCall(5f, () => calls++);
+        s.Step();
+        call.Complete(withCallbacks);
+        s.Step(400);
+        Assert.Equal(expectedCalls, calls);
+        Assert.Equal(ScheduleState.Done, call.state);
+    }
+
     [Fact]
     public void Loading_a_scene_kills_its_tweens_silently_but_persistent_objects_keep_theirs()
     {

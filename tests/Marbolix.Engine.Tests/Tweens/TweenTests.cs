@@ -65,6 +65,8 @@ public class TweenTests
         s.Step(14);
         Assert.Equal(2f + (8f * ((45f / 60f) - 0.51f) / 0.5f), X(s), 3);
         s.Step(15);
+        Assert.True(X(s) < 10f);
+        s.Step();
         Assert.Equal(10f, X(s));
         Assert.Equal(1, starts);
     }

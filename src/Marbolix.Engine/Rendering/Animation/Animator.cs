@@ -26,6 +26,8 @@ public sealed class Animator : Behaviour
 
     // the pose a clip took over, per channel, so it can be given back
     private Transform? heldTarget;
+    private string? cachedPath;
+    private Transform? cachedPathTarget;
     private bool positionHeld;
     private bool rotationHeld;
     private bool scaleHeld;
@@ -67,7 +69,7 @@ public sealed class Animator : Behaviour
     {
         if (controllerValue is null || !controllerValue.HasTrigger(triggerName))
         {
-            LogUnknownOnce(triggerName);
+            LogUnknownOnce("trigger", triggerName);
             return;
         }
         pendingTriggers.Add(triggerName);
@@ -110,7 +112,7 @@ public sealed class Animator : Behaviour
         var s = controllerValue?.GetState(stateName);
         if (s is null)
         {
-            LogUnknownOnce("state " + stateName);
+            LogUnknownOnce("state", stateName);
             return;
         }
         Enter(s, normalizedTime * (s.clip?.duration ?? 0f));
@@ -201,7 +203,7 @@ public sealed class Animator : Behaviour
         var next = controllerValue.GetState(nextName);
         if (next is null)
         {
-            LogUnknownOnce("state " + nextName);
+            LogUnknownOnce("state", nextName);
             return;
         }
         Enter(next, 0f);
@@ -209,6 +211,24 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnCloned(Component original, Func<object?, object?> remap)
     {
+        // a copy made mid-clip comes out in the pose the clip took over, not half way through it
+        var source = (Animator)original;
+        if (remap(source.heldTarget) is Transform copyTarget && !ReferenceEquals(copyTarget, source.heldTarget))
+        {
+            if (source.positionHeld)
+            {
+                copyTarget.localPosition = source.restPosition;
+            }
+            if (source.rotationHeld)
+            {
+                copyTarget.localRotation = source.restRotation;
+            }
+            if (source.scaleHeld)
+            {
+                copyTarget.localScale = source.restScale;
+            }
+        }
+
         // parameters and poses belong to one object: a copy starts fresh on the shared controller
         pendingTriggers = new HashSet<string>(StringComparer.Ordinal);
         bools = new Dictionary<string, bool>(StringComparer.Ordinal);
@@ -217,6 +237,8 @@ public sealed class Animator : Behaviour
         current = null;
         stateTime = 0f;
         heldTarget = null;
+        cachedPath = null;
+        cachedPathTarget = null;
         positionHeld = false;
         rotationHeld = false;
         scaleHeld = false;
@@ -281,7 +303,7 @@ public sealed class Animator : Behaviour
             var target = controllerValue.GetState(taken.ToState);
             if (target is null)
             {
-                LogUnknownOnce("state " + taken.ToState);
+                LogUnknownOnce("state", taken.ToState);
                 return;
             }
             Enter(target, 0f);
@@ -329,11 +351,17 @@ public sealed class Animator : Behaviour
         {
             return transform;
         }
+        if (string.Equals(cachedPath, clip.targetPath, StringComparison.Ordinal) && cachedPathTarget.IsAlive() && cachedPathTarget.IsChildOf(transform))
+        {
+            return cachedPathTarget;
+        }
         var t = transform.Find(clip.targetPath);
         if (t is null)
         {
-            LogUnknownOnce("child " + clip.targetPath);
+            LogUnknownOnce("child", clip.targetPath);
         }
+        cachedPath = clip.targetPath;
+        cachedPathTarget = t;
         return t;
     }
 
@@ -403,16 +431,16 @@ public sealed class Animator : Behaviour
         scaleHeld = false;
     }
 
-    private void LogUnknownOnce(string what)
+    private void LogUnknownOnce(string kind, string what)
     {
-        string key = (controllerValue?.name ?? "(none)") + "/" + what;
+        string controllerName = controllerValue?.name ?? "no controller";
         lock (UnknownLogged)
         {
-            if (!UnknownLogged.Add(key))
+            if (!UnknownLogged.Add(controllerName + "/" + kind + "/" + what))
             {
                 return;
             }
         }
-        Log.Warning($"animator on \"{(owner is null ? "?" : owner.name)}\": no {(what.Contains(' ', StringComparison.Ordinal) ? what : "trigger " + what)} in \"{controllerValue?.name ?? "no controller"}\"; ignored");
+        Log.Warning($"animator on \"{(owner is null ? "?" : owner.name)}\": no {kind} \"{what}\" in \"{controllerName}\"; ignored");
     }
 }

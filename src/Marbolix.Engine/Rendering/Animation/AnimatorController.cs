@@ -59,5 +59,6 @@ public sealed class AnimatorController
 
     public bool HasTrigger(string trigger) => triggers.Contains(trigger);
 
-    internal IReadOnlyList<AnimatorTransition> transitionList => transitions;
+    // a List, so walking it every frame allocates no enumerator
+    internal List<AnimatorTransition> transitionList => transitions;
 }

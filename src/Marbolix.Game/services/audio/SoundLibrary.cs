@@ -18,7 +18,7 @@ public sealed class SoundLibrary
     /// <summary>Beats of the music loop a minute; the loop is 8 bars of 4 beats.</summary>
     public const double MusicTempo = 80;
 
-    private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundLibrary> SharedLibrary = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Dictionary<string, AudioClip> byName = new(StringComparer.Ordinal);
     private readonly List<AudioClip> all = [];
@@ -42,6 +42,9 @@ public sealed class SoundLibrary
 
     /// <summary>The library of this process, made on first use (safe from any thread).</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
+
+    /// <summary>A library of its own (tests); the game uses <see cref="Shared"/>.</summary>
+    internal static SoundLibrary Create() => new();
 
     /// <summary>A ball joins the chain ("pop"); the pop pitch ladder plays it higher each time.</summary>
     public AudioClip Pop { get; }
@@ -219,43 +222,57 @@ public sealed class SoundLibrary
 
     /// <summary>
     /// Cmaj7 – Am7 – Fmaj7 – G6, two bars each: a warm pad, a plucked arpeggio and a soft bass.
-    /// The buffer wraps, so every note that rings past the end is heard at the start again.
+    /// The loop wraps, so every note that rings past the end is heard at the start again. The
+    /// chords are made side by side on the thread pool and then mixed: the music is most of the
+    /// library's work.
     /// </summary>
     private static AudioClip MakeMusic()
     {
-        double beat = 60 / MusicTempo;
-        double bar = 4 * beat;
-        var b = new SynthBuffer(8 * bar, MusicRate, wrap: true);
-        (int Bass, int[] Pad, int[] Arp)[] chords =
-        [
+        const double lead = 0.4;
+        const double tail = 1.8;
+        double bar = 4 * 60 / MusicTempo;
+        var chords = new (int Bass, int[] Pad, int[] Arp)[]
+        {
             (48, [60, 64, 67, 71], [72, 76, 79, 83]),
             (45, [57, 60, 64, 67], [69, 72, 76, 79]),
             (41, [53, 57, 60, 64], [65, 69, 72, 76]),
             (43, [55, 59, 62, 64], [67, 71, 74, 76]),
-        ];
-        // Which arpeggio note sounds on each eighth of the two bars of a chord; −1 rests.
-        int[] pattern = [0, -1, 1, 2, 3, -1, 2, 1, 0, -1, 2, 1, 3, 2, -1, -1];
-        for (int c = 0; c < chords.Length; c++)
+        };
+        var parts = new SynthBuffer[chords.Length];
+        Parallel.For(0, chords.Length, c =>
         {
-            var (bass, pad, arp) = chords[c];
-            double start = c * 2 * bar;
-            // Each chord swells in under the end of the last one.
-            b.Chord(start - 0.4, (2 * bar) + 1.4, pad.Select(Midi).ToArray(), 0.06f, Wavetable.Warm, Envelope.Pad(1.2, 1.6), vibratoHz: 4.5, vibratoDepth: 0.0015);
-            for (int half = 0; half < 4; half++)
-            {
-                b.Tone(start + (half * 2 * beat), 2 * beat * 1.2, Midi(bass), 0.2f, Wavetable.Warm, new Envelope(0.03, 0.9, 0.3));
-            }
-            for (int step = 0; step < pattern.Length; step++)
-            {
-                if (pattern[step] < 0)
-                {
-                    continue;
-                }
-                double t = start + (step * beat / 2);
-                float amp = step % 4 == 0 ? 0.13f : 0.09f;
-                b.Tone(t, 1.0, Midi(arp[pattern[step]]), amp, Wavetable.Triangle, Envelope.Pluck(0.32));
-            }
+            var part = new SynthBuffer(lead + (2 * bar) + tail, MusicRate);
+            MusicChord(part, lead, chords[c].Bass, chords[c].Pad, chords[c].Arp);
+            parts[c] = part;
+        });
+        var loop = new SynthBuffer(8 * bar, MusicRate, wrap: true);
+        for (int c = 0; c < parts.Length; c++)
+        {
+            loop.Add(parts[c], (c * 2 * bar) - lead);
         }
-        return b.ToClip("music", 0.35f);
+        return loop.ToClip("music", 0.35f);
+    }
+
+    /// <summary>Two bars of one chord, starting <paramref name="start"/> seconds into <paramref name="b"/>.</summary>
+    private static void MusicChord(SynthBuffer b, double start, int bass, int[] pad, int[] arp)
+    {
+        double beat = 60 / MusicTempo;
+        // Which arpeggio note sounds on each eighth of the two bars; −1 rests.
+        int[] pattern = [0, -1, 1, 2, 3, -1, 2, 1, 0, -1, 2, 1, 3, 2, -1, -1];
+        // The pad swells in under the end of the chord before.
+        b.Chord(start - 0.4, (8 * beat) + 1.4, pad.Select(Midi).ToArray(), 0.06f, Wavetable.Warm, Envelope.Pad(1.2, 1.6), vibratoHz: 4.5, vibratoDepth: 0.0015);
+        for (int half = 0; half < 4; half++)
+        {
+            b.Tone(start + (half * 2 * beat), 2 * beat * 1.2, Midi(bass), 0.2f, Wavetable.Warm, new Envelope(0.03, 0.9, 0.3));
+        }
+        for (int step = 0; step < pattern.Length; step++)
+        {
+            if (pattern[step] < 0)
+            {
+                continue;
+            }
+            float amp = step % 4 == 0 ? 0.13f : 0.09f;
+            b.Tone(start + (step * beat / 2), 1.0, Midi(arp[pattern[step]]), amp, Wavetable.Triangle, Envelope.Pluck(0.32));
+        }
     }
 }

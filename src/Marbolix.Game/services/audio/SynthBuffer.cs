@@ -123,6 +123,16 @@ internal sealed class SynthBuffer
         }
     }
 
+    /// <summary>Mixes <paramref name="part"/> in, its start <paramref name="offset"/> seconds into this buffer.</summary>
+    public void Add(SynthBuffer part, double offset)
+    {
+        int index = (int)Math.Round(offset * rate);
+        foreach (var v in part.data)
+        {
+            Mix(index++, v);
+        }
+    }
+
     /// <summary>The buffer scaled to <paramref name="peak"/>, as a clip.</summary>
     public AudioClip ToClip(string name, float peak)
     {
