@@ -1,3 +1,4 @@
+using Marbolix.Desktop.Ui;
 using Marbolix.Desktop.World;
 using Marbolix.Engine;
 using Raylib_cs;
@@ -15,6 +16,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public static readonly Raylib_cs.Color Background = new(28, 30, 52, 255);
 
     private readonly WorldRenderer world = new();
+    private readonly UiRenderer ui = new();
     private bool disposed;
 
     /// <summary>A screenshot to take when its frame comes; null for none.</summary>
@@ -29,6 +31,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
         world.Draw();
+        ui.Draw();
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
@@ -41,6 +44,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
         disposed = true;
+        ui.Dispose();
         world.Dispose();
     }
 }

@@ -90,11 +90,9 @@ public static class DesktopApp
                 renderer.Capture = new ScreenCapture(shotPath, options.ScreenshotAtSeconds);
             }
             var presses = new KeyPressQueue();
-            var gameStore = store;
-            store = null;
             host = MarbolixGame.CreateHost(new GameHostOptions
             {
-                Store = gameStore,
+                Store = store,
                 Clock = clock,
                 Seed = seed,
                 ScreenWidth = Raylib.GetScreenWidth(),
@@ -103,6 +101,7 @@ public static class DesktopApp
                 Input = options.Autoplay ? new ScriptedInputSource() : new RaylibInputSource(presses),
                 Renderer = renderer,
             });
+            store = null; // the host owns it now
             // Creating the host reset the engine's services to their silent defaults.
             AudioSystem.Backend = audio;
             Haptics.Service = new DesktopHaptics();

@@ -4,8 +4,9 @@ using Marbolix.Engine;
 namespace Marbolix.Desktop.Ui;
 
 /// <summary>
-/// How points of a graphic's local space are shaded: the texture coordinate (or box coordinate)
-/// as an affine map of the point, a colour blended from bottom to top, and the shader's numbers.
+/// How points of a graphic's local space are shaded: the texture coordinate (for a box, the place
+/// in the box from −1 to 1) as an affine map of the point, a colour blended from bottom to top,
+/// and the shader's numbers.
 /// </summary>
 internal struct Brush
 {
@@ -19,7 +20,6 @@ internal struct Brush
     public float TopY;
     public bool Grey;
     public float Brightness;
-    public Vector2 Half;
     public float Radius;
     public float Blur;
     public float Grow;
@@ -38,19 +38,26 @@ internal struct Brush
     public static Brush Plain(Vector2 whiteUv, Color color) =>
         new() { Kind = BrushKind.Textured, Origin = whiteUv, Top = color, Bottom = color, Brightness = 1f };
 
-    /// <summary>A rounded box over a local rect, <paramref name="pixels"/> screen pixels per local unit.</summary>
-    public static Brush RoundBox(Rect box, float pixels, float radius, float blur, Color color) => new()
+    /// <summary>
+    /// A rounded box over a local rect, <paramref name="pixels"/> screen pixels per local unit;
+    /// radius and blur in local units, kept in pixels.
+    /// </summary>
+    public static Brush RoundBox(Rect box, float pixels, float radius, float blur, Color color)
     {
-        Kind = BrushKind.Box,
-        Origin = -box.center * pixels,
-        AxisX = new Vector2(pixels, 0f),
-        AxisY = new Vector2(0f, pixels),
-        Top = color,
-        Bottom = color,
-        Half = box.size * (pixels / 2f),
-        Radius = radius * pixels,
-        Blur = blur * pixels,
-    };
+        var ax = new Vector2(2f / MathF.Max(box.width, 1e-6f), 0f);
+        var ay = new Vector2(0f, 2f / MathF.Max(box.height, 1e-6f));
+        return new Brush
+        {
+            Kind = BrushKind.Box,
+            Origin = -((ax * box.center.X) + (ay * box.center.Y)),
+            AxisX = ax,
+            AxisY = ay,
+            Top = color,
+            Bottom = color,
+            Radius = radius * pixels,
+            Blur = blur * pixels,
+        };
+    }
 
     /// <summary>Blends the colour from <paramref name="bottom"/> at <paramref name="y0"/> to <paramref name="top"/> at <paramref name="y1"/>.</summary>
     public void Gradient(Color top, Color bottom, float y0, float y1)

@@ -11,10 +11,6 @@ namespace Marbolix.Desktop.Ui;
 /// </summary>
 internal sealed class UiBatch
 {
-    private const float PlainMode = 0f;
-    private const float GlyphMode = 1f;
-    private const float BoxMode = 2f;
-
     private readonly UiShader shader;
     private uint texture;
     private bool clipping;
@@ -89,39 +85,34 @@ internal sealed class UiBatch
 
     /// <summary>A textured quad; corners in UI screen space, in order around the quad.</summary>
     public void Textured(in Corners p, in Corners uv, in Shade c, bool grey, float brightness) =>
-        Emit(p, uv, c, new Vector3(grey ? 1f : 0f, brightness, PlainMode));
+        Emit(p, uv, c, grey ? Math.Clamp(MathF.Round(brightness * 100f), 1f, 999f) : 0f);
 
-    /// <summary>A quad of a glyph field.</summary>
+    /// <summary>A quad of a glyph field, its edge moved out by <paramref name="grow"/> and softened by <paramref name="soften"/> (field units).</summary>
     public void Glyph(in Corners p, in Corners uv, in Shade c, float grow, float soften) =>
-        Emit(p, uv, c, new Vector3(grow, soften, GlyphMode));
+        Emit(p, uv, c, UiShader.GlyphBase + (MathF.Round(Math.Clamp(grow, 0f, 0.499f) * 1000f) * 1000f) + MathF.Round(Math.Clamp(soften, 0f, 0.999f) * 1000f));
 
     /// <summary>
-    /// A quad of a rounded box: <paramref name="local"/> holds each corner's place from the box's
-    /// centre in pixels, <paramref name="half"/> the box's half size in pixels.
+    /// A quad of a rounded box: <paramref name="t"/> holds each corner's place in the box, −1 to 1
+    /// from edge to edge; radius and blur in pixels.
     /// </summary>
-    public void Box(in Corners p, in Corners local, in Shade c, Vector2 half, float radius, float blur)
-    {
-        float r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
-        float steps = MathF.Round(Math.Clamp(blur, 0f, 1000f) * 4f);
-        Emit(p, local, c, new Vector3(half.X, half.Y, BoxMode + MathF.Min(r, UiShader.BlurPacking - 1f) + (steps * UiShader.BlurPacking)));
-    }
+    public void Box(in Corners p, in Corners t, in Shade c, float radius, float blur) =>
+        Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f));
 
-    private void Emit(in Corners p, in Corners uv, in Shade c, Vector3 mode)
+    private void Emit(in Corners p, in Corners uv, in Shade c, float code)
     {
         Quads++;
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(mode.X, mode.Y, mode.Z);
-        Vertex(p.A, uv.A, c.A);
-        Vertex(p.B, uv.B, c.B);
-        Vertex(p.C, uv.C, c.C);
-        Vertex(p.D, uv.D, c.D);
+        Vertex(p.A, uv.A, c.A, code);
+        Vertex(p.B, uv.B, c.B, code);
+        Vertex(p.C, uv.C, c.C, code);
+        Vertex(p.D, uv.D, c.D, code);
         Rlgl.End();
     }
 
-    private void Vertex(Vector2 p, Vector2 uv, Color32 c)
+    private void Vertex(Vector2 p, Vector2 uv, Color32 c, float code)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+        Rlgl.Vertex3f(p.X, screenHeight - p.Y, code);
     }
 }

@@ -48,7 +48,7 @@ internal sealed class UiPainter
         switch (brush.Kind)
         {
             case BrushKind.Box:
-                batch.Box(pos, attr, shade, brush.Half, brush.Radius, brush.Blur);
+                batch.Box(pos, attr, shade, brush.Radius, brush.Blur);
                 break;
             case BrushKind.Glyph:
                 batch.Glyph(pos, attr, shade, brush.Grow, brush.Soften);

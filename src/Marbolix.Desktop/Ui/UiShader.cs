@@ -5,36 +5,40 @@ namespace Marbolix.Desktop.Ui;
 
 /// <summary>
 /// One shader for everything the UI draws, so a screen goes out in one batch. What a vertex is
-/// comes in its normal (raylib's batch carries one per vertex, held flat over the primitive):
+/// comes as a number in its z (raylib's batch has no other free channel; the vertex shader puts
+/// every vertex at depth 0 and hands the number on unblended):
 /// <list type="bullet">
-/// <item>z &lt; 1: a texel times the colour; x = 1 greys it, times y.</item>
-/// <item>1 ≤ z &lt; 2: a glyph's distance field; x moves the edge out (outline), y softens it (shadow).</item>
-/// <item>z ≥ 2: a rounded box worked out per pixel; the texture coordinate is the pixel's place from
-/// the box's centre in pixels, x and y the half size, and z − 2 packs the corner radius plus
-/// 4096 × (blur × 4).</item>
+/// <item>below 1 000 000: a texel times the colour; from 1 up it is greyed, times the number / 100.</item>
+/// <item>1 000 000 + 1000 × g + s: a glyph's distance field with its edge moved out by g / 1000
+/// (outline) and softened by s / 1000 (shadow).</item>
+/// <item>2 000 000 + 16384 × b + r: a rounded box worked out per pixel: the texture coordinate
+/// runs from −1 to 1 across the box, r is the radius and b the blur in quarter pixels. The box's
+/// size in pixels is read back from how fast that coordinate changes on the screen, so any
+/// polygon cut from the box (a radial fill) shades the same way.</item>
 /// </list>
 /// Output is premultiplied; the pass blends with raylib's premultiplied mode.
 /// </summary>
 internal sealed class UiShader : IDisposable
 {
-    public const float BlurPacking = 4096f;
+    public const float GlyphBase = 1_000_000f;
+    public const float BoxBase = 2_000_000f;
+    public const float BoxBlurStep = 16384f;
 
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        flat out vec3 fragParams;
+        flat out float fragCode;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragParams = vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragCode = vertexPosition.z;
+            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
@@ -42,38 +46,43 @@ internal sealed class UiShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        flat in vec3 fragParams;
+        flat in float fragCode;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            float mode = fragParams.z;
+            float code = fragCode;
             vec4 c = fragColor;
-            if (mode >= 2.0)
+            if (code >= 2000000.0)
             {
-                float packed = mode - 2.0;
-                float steps = floor(packed / 4096.0);
-                float radius = packed - steps * 4096.0;
+                code -= 2000000.0;
+                float steps = floor(code / 16384.0);
+                float radius = (code - steps * 16384.0) * 0.25;
                 float blur = steps * 0.25;
-                vec2 q = abs(fragTexCoord) - fragParams.xy + radius;
+                vec2 t = fragTexCoord;
+                vec2 extent = 1.0 / vec2(length(vec2(dFdx(t.x), dFdy(t.x))), length(vec2(dFdx(t.y), dFdy(t.y))));
+                vec2 q = abs(t) * extent - extent + radius;
                 float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
                 float a = blur > 0.0 ? 1.0 - smoothstep(-blur, blur, d) : clamp(0.5 - d, 0.0, 1.0);
                 finalColor = vec4(c.rgb * (c.a * a), c.a * a);
             }
-            else if (mode >= 1.0)
+            else if (code >= 1000000.0)
             {
+                code -= 1000000.0;
+                float grow = floor(code / 1000.0);
+                float soften = (code - grow * 1000.0) / 1000.0;
                 float dist = texture(texture0, fragTexCoord).a;
-                float edge = 0.5 - fragParams.x;
-                float w = max(fwidth(dist) * 0.7, fragParams.y);
+                float edge = 0.5 - grow / 1000.0;
+                float w = max(fwidth(dist) * 0.7, soften);
                 float a = smoothstep(edge - w, edge + w, dist);
                 finalColor = vec4(c.rgb * (c.a * a), c.a * a);
             }
             else
             {
                 vec4 o = texture(texture0, fragTexCoord) * vec4(c.rgb * c.a, c.a);
-                if (fragParams.x > 0.5)
+                if (code >= 1.0)
                 {
-                    float g = dot(o.rgb, vec3(0.299, 0.587, 0.114)) * fragParams.y;
+                    float g = dot(o.rgb, vec3(0.299, 0.587, 0.114)) * (code / 100.0);
                     o.rgb = vec3(min(g, o.a));
                 }
                 finalColor = o;

@@ -101,17 +101,24 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         mesh.AllocIndices();
         indexCopy = tris.ToArray();
-        var idx = mesh.IndicesAs<ushort>();
-        for (int i = 0; i + 2 < tris.Length; i += 3)
-        {
-            // the view's mirror turns clockwise fronts counter-clockwise: swap to keep OpenGL's rule
-            idx[i] = (ushort)tris[i];
-            idx[i + 1] = (ushort)tris[i + 2];
-            idx[i + 2] = (ushort)tris[i + 1];
-        }
+        WindForOpenGl(tris, mesh.IndicesAs<ushort>());
         WriteAttributes();
         Raylib.UploadMesh(ref mesh, Source.isDynamic);
         uploaded = true;
+    }
+
+    /// <summary>
+    /// The engine's triangles as OpenGL wants them. The engine's fronts run clockwise, and the view
+    /// matrix's mirror keeps them clockwise on screen, where OpenGL culls them: swap two corners.
+    /// </summary>
+    internal static void WindForOpenGl(ReadOnlySpan<int> triangles, Span<ushort> into)
+    {
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            into[i] = (ushort)triangles[i];
+            into[i + 1] = (ushort)triangles[i + 2];
+            into[i + 2] = (ushort)triangles[i + 1];
+        }
     }
 
     private void WriteAttributes()

@@ -7,8 +7,8 @@ namespace Marbolix.Desktop.World;
 /// One render texture that holds a picture of every still, small mesh the board shows many of.
 /// Its left half keeps, per cell, the baked first half of the lighting (see
 /// <see cref="WorldShaderSource"/>) premultiplied by coverage; the right half keeps the surface
-/// tint (texture × vertex colour) at the same place. A cell is drawn 4× larger and averaged down,
-/// so its silhouette comes out anti-aliased without MSAA.
+/// tint (texture × vertex colour), also premultiplied, at the same place. A cell is drawn larger
+/// and averaged down, so its silhouette comes out anti-aliased without MSAA.
 /// </summary>
 /// <remarks>
 /// A cell is valid for the light's direction and the camera's orientation it was baked under;
@@ -22,7 +22,21 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     public const int Rows = 21;
     public const int Width = 2048;
     public const int Height = 2048;
-    private const int Supersample = 4;
+    /// <summary>
+    /// Each cell is drawn this many times larger and averaged down. Two is enough: cells are about
+    /// twice the size balls have on screen, and that second shrink filters the edge once more.
+    /// </summary>
+    private const int Supersample = 2;
+
+    /// <summary>The scratch texture holds this many supersampled pictures across and down.</summary>
+    private const int ScratchColumns = 10;
+    private const int ScratchRows = 6;
+
+    /// <summary>Cells baked per scratch fill: each needs a lighting picture and a tint picture.</summary>
+    private const int BatchCells = ScratchColumns * ScratchRows / 2;
+
+    /// <summary>More new cells than this in one frame wait for the next; their renderers draw as meshes meanwhile.</summary>
+    public const int MaxBakesPerFrame = BatchCells * 3;
 
     /// <summary>Transparent pixels kept around a picture in its cell, for filtering and edges.</summary>
     private const float PadPixels = 3f;
@@ -53,7 +67,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     public ImpostorAtlas()
     {
         atlas = Raylib.LoadRenderTexture(Width, Height);
-        scratch = Raylib.LoadRenderTexture(CellSize * Supersample, CellSize * Supersample);
+        scratch = Raylib.LoadRenderTexture(CellSize * Supersample * ScratchColumns, CellSize * Supersample * ScratchRows);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(atlas.Texture, TextureWrap.Clamp);
@@ -87,11 +101,17 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
 
     /// <summary>
     /// The cell for a key, marked used this frame; a new or stale one is queued for
-    /// <see cref="BakePending"/>. False when every cell is taken by renderers of this very frame.
+    /// <see cref="BakePending"/>. False when every cell is taken by renderers of this very frame,
+    /// or when this frame has queued all the bakes it may.
     /// </summary>
     public bool Request(in ImpostorKey key, GpuMesh mesh, Texture2D texture, bool textured, int frame, out int slot)
     {
-        if (!slotByKey.TryGetValue(key, out slot))
+        bool known = slotByKey.TryGetValue(key, out slot);
+        if ((!known || slots[slot].Generation != generation) && pending.Count >= MaxBakesPerFrame)
+        {
+            return false;
+        }
+        if (!known)
         {
             slot = FreeSlot(frame);
             if (slot < 0)
@@ -150,7 +170,12 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         return best;
     }
 
-    /// <summary>Bakes what <see cref="Request"/> queued. Call outside any 3D or texture mode.</summary>
+    /// <summary>
+    /// Bakes what <see cref="Request"/> queued, a batch at a time: every picture of the batch is
+    /// drawn into its own corner of the scratch texture, then all are averaged into the atlas in one
+    /// draw. Switching render targets is what costs on a software rasteriser, so it happens twice
+    /// per batch, not four times per cell. Call outside any 3D or texture mode.
+    /// </summary>
     public void BakePending(WorldShaders shaders, DrawMaterial termsMaterial, DrawMaterial tintMaterial, Texture2D white)
     {
         if (pending.Count == 0)
@@ -158,9 +183,25 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        foreach (int slot in pending)
+        for (int start = 0; start < pending.Count; start += BatchCells)
         {
-            ref var s = ref slots[slot];
+            int count = Math.Min(BatchCells, pending.Count - start);
+            DrawBatch(shaders, termsMaterial, tintMaterial, white, start, count);
+            DownsampleBatch(shaders, start, count);
+            BakeCount += count;
+        }
+        pending.Clear();
+    }
+
+    private void DrawBatch(WorldShaders shaders, DrawMaterial termsMaterial, DrawMaterial tintMaterial, Texture2D white, int start, int count)
+    {
+        Raylib.BeginTextureMode(scratch);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.EnableDepthTest();
+        var opaqueWhite = new Raylib_cs.Color(255, 255, 255, 255);
+        for (int i = 0; i < count; i++)
+        {
+            ref var s = ref slots[pending[start + i]];
             if (s.Mesh is null || !s.Mesh.Drawable)
             {
                 continue;
@@ -168,43 +209,32 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
             float radius = MathF.Max(s.Mesh.Radius, 1e-4f) * Margin;
             var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(s.Key.Shape) * Matrix4x4.CreateFromQuaternion(s.Key.Rotation));
             var seen = new ImpostorView(s.Key.ViewX, s.Key.ViewY, bakedLighting.ViewForward, bakedUp);
-            var viewMatrix = View(seen.Forward, seen.Up, radius * 3f);
             var lighting = bakedLighting;
             lighting.ViewForward = seen.Forward;
-            int x = (slot % Columns) * CellSize;
-            int y = (slot / Columns) * CellSize;
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.SetMatrixProjection(Ortho(radius, radius * 0.5f, radius * 6f));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetMatrixModelView(View(seen.Forward, seen.Up, radius * 3f));
 
             shaders.ApplyBake(lighting, s.Key.Gloss);
-            RenderScratch(s.Mesh, termsMaterial.With(new Raylib_cs.Color(255, 255, 255, 255)), model, viewMatrix, radius, new Raylib_cs.Color(0, 0, 0, 0));
-            Downsample(shaders, x, y);
-
-            var tintTex = s.Textured ? s.Texture : white;
-            RenderScratch(s.Mesh, tintMaterial.With(new Raylib_cs.Color(255, 255, 255, 255), tintTex), model, viewMatrix, radius, new Raylib_cs.Color(255, 255, 255, 0));
-            Downsample(shaders, x + TintX, y);
-            BakeCount++;
+            ScratchViewport(2 * i);
+            Raylib.DrawMesh(s.Mesh.Mesh, termsMaterial.With(opaqueWhite), model);
+            ScratchViewport((2 * i) + 1);
+            Raylib.DrawMesh(s.Mesh.Mesh, tintMaterial.With(opaqueWhite, s.Textured ? s.Texture : white), model);
         }
-        pending.Clear();
-    }
-
-    private void RenderScratch(GpuMesh mesh, Material material, Matrix4x4 model, Matrix4x4 view, float radius, Raylib_cs.Color clear)
-    {
-        Raylib.BeginTextureMode(scratch);
-        Raylib.ClearBackground(clear);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(Ortho(radius, radius * 0.5f, radius * 6f));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
-        Raylib.DrawMesh(mesh.Mesh, material, model);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, scratch.Texture.Width, scratch.Texture.Height);
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Averages the scratch picture into the cell whose lower-left pixel is (x, y).</summary>
-    private void Downsample(WorldShaders shaders, int x, int y)
+    private static void ScratchViewport(int cell)
+    {
+        int size = CellSize * Supersample;
+        Rlgl.Viewport((cell % ScratchColumns) * size, (cell / ScratchColumns) * size, size, size);
+    }
+
+    /// <summary>Averages each scratch picture into its cell (lighting half, then tint half).</summary>
+    private void DownsampleBatch(WorldShaders shaders, int start, int count)
     {
         Raylib.BeginTextureMode(atlas);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -215,19 +245,38 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shaders.Downsample.Shader);
-        float texel = 1f / (CellSize * Supersample);
-        shaders.Downsample.Set(shaders.Downsample.Loc("texel"), new Vector2(texel, texel));
+        float sw = scratch.Texture.Width;
+        float sh = scratch.Texture.Height;
+        // taps at the middles of the 2 × 2 blocks of an s × s block; with s = 2 they all meet
+        float k = (Supersample - 2) * 0.5f;
+        shaders.Downsample.Set(shaders.Downsample.Loc("texel"), new Vector2(k / sw, k / sh));
         Rlgl.SetTexture(scratch.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(x, y);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(x + CellSize, y);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(x + CellSize, y + CellSize);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(x, y + CellSize);
+        int size = CellSize * Supersample;
+        for (int i = 0; i < count; i++)
+        {
+            int slot = pending[start + i];
+            int x = (slot % Columns) * CellSize;
+            int y = (slot / Columns) * CellSize;
+            for (int half = 0; half < 2; half++)
+            {
+                int cell = (2 * i) + half;
+                float u0 = (cell % ScratchColumns) * size / sw;
+                float v0 = (cell / ScratchColumns) * size / sh;
+                float u1 = u0 + (size / sw);
+                float v1 = v0 + (size / sh);
+                float ax = x + (half * TintX);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(ax, y);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(ax + CellSize, y);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(ax + CellSize, y + CellSize);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(ax, y + CellSize);
+            }
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();

@@ -27,7 +27,8 @@ internal sealed class ParticleShapeAtlas : IDisposable
     {
         float w = 1f / Count;
         int i = Math.Clamp((int)shape, 0, Count - 1);
-        return new Vector4(i * w, 0f, (i + 1) * w, 1f);
+        // the image's top row is v = 0; a quad's lower-left takes v0, so start at the bottom
+        return new Vector4(i * w, 1f, (i + 1) * w, 0f);
     }
 
     private static unsafe Texture2D Build()

@@ -42,6 +42,7 @@ public sealed class WorldRenderer : IDisposable
     private Vector3 lastForward;
     private Vector3 lastUp;
     private Vector3 lastLight;
+    private bool viewKnown;
     private bool disposed;
 
     public WorldRenderer()
@@ -74,7 +75,8 @@ public sealed class WorldRenderer : IDisposable
         var cam = Camera.main;
         if (cam is null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            // a scene of screen-space UI only: leave the frame as the caller cleared it
+            LastFrame = default;
             return;
         }
         Backdrop.Clear(cam);
@@ -143,7 +145,12 @@ public sealed class WorldRenderer : IDisposable
         if (Vector3.DistanceSquared(view.Forward, lastForward) > 1e-10f || Vector3.DistanceSquared(view.Up, lastUp) > 1e-10f
             || Vector3.DistanceSquared(lighting.LightDirection, lastLight) > 1e-10f)
         {
-            viewTurnedFrame = frame;
+            // the first view seen is no turn
+            if (viewKnown)
+            {
+                viewTurnedFrame = frame;
+            }
+            viewKnown = true;
             lastForward = view.Forward;
             lastUp = view.Up;
             lastLight = lighting.LightDirection;

@@ -190,7 +190,9 @@ internal static class WorldShaderSource
         {
             vec4 t = texture(texture0, fragTexCoord);
             if (t.a < 0.004) discard;
-            vec3 tint = texture(texture0, fragTexCoord + tintOffset).rgb;
+            // the tint is averaged premultiplied too: divide its coverage back out
+            vec4 tintSample = texture(texture0, fragTexCoord + tintOffset);
+            vec3 tint = tintSample.rgb / max(tintSample.a, 0.004);
             vec3 c = shade(t.rgb, t.a, fragColor.rgb * tint, fragDim * tint, fragColor.rgb, fragExtra.x);
             finalColor = vec4(c + fragColor.rgb * fragExtra.y * t.a, t.a);
         }
@@ -209,7 +211,10 @@ internal static class WorldShaderSource
         }
         """;
 
-    /// <summary>Averages a 4 × 4 block of the bake with four bilinear taps, each the mean of 2 × 2.</summary>
+    /// <summary>
+    /// Averages a block of the supersampled bake with four bilinear taps, each the mean of 2 × 2
+    /// texels; texel is the offset of a tap from the block's middle (zero for a 2 × 2 block).
+    /// </summary>
     public const string DownsampleFragment = Header + """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;

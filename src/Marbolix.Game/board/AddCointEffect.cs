@@ -62,9 +62,22 @@ public class AddCointEffect : Behaviour
         }
     }
 
-    private static int StarsEarned() => 0;
+    private static int StarsEarned()
+    {
+        var goal = LevelGoal.Instance;
+        return goal.IsAlive() ? goal.starsNumber : 0;
+    }
 
-    private static int AddStar() => 0;
+    private static int AddStar()
+    {
+        var goal = LevelGoal.Instance;
+        if (goal.IsGone())
+        {
+            return 0;
+        }
+        goal.starsNumber++;
+        return goal.starsNumber;
+    }
 
     private static void StarHaptic(HapticType type)
     {

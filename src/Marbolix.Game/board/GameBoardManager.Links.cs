@@ -9,31 +9,70 @@ namespace Marbolix.Game;
 /// </summary>
 public partial class GameBoardManager
 {
-    private static LevelInfo? LevelInfoFromGoal() => null;
-
-    private static bool TutorialRunning() => false;
-
-    private static void TutorialLoadNext()
+    private static LevelInfo? LevelInfoFromGoal()
     {
+        var goal = LevelGoal.Instance;
+        return goal.IsAlive() ? goal.levelInfo : null;
     }
 
-    private bool CurrentStateIsInGame() => true;
+    private static bool TutorialRunning()
+    {
+        var tutorial = Tutorial.Instance;
+        return tutorial.IsAlive() && tutorial.isOnTutorial;
+    }
+
+    private static void TutorialLoadNext() => Tutorial.Instance.OrNull()?.LoadNext();
+
+    /// <summary>Without a state manager in the scene the board stays playable.</summary>
+    private bool CurrentStateIsInGame()
+    {
+        var state = StateManager();
+        return state.IsGone() || state.CurGameState == GameState.InGame;
+    }
+
+    private GameStateManager? StateManager() =>
+        RGOM.IsAlive() && RGOM.GameStateMgr.IsAlive() ? RGOM.GameStateMgr : GameStateManager.Instance.OrNull();
 
     private static bool MenuPanelOpen() => false;
 
     private static void ResetHintCounter()
     {
+        var hint = GameHint.Instance;
+        if (hint.IsAlive())
+        {
+            hint.counter = 0;
+        }
     }
 
-    private static bool BoosterArmed() => false;
+    private static bool BoosterArmed()
+    {
+        var powerups = Powerups.Instance;
+        return powerups.IsAlive() && powerups.isOn;
+    }
 
+    /// <summary>The touch fires the armed booster at <see cref="firstBall"/> instead of starting a chain.</summary>
     private void FireArmedBooster()
     {
+        var powerups = Powerups.Instance;
+        if (powerups.IsGone())
+        {
+            return;
+        }
+        if (powerups.isBoom)
+        {
+            AddBomb();
+        }
+        if (powerups.isRocket)
+        {
+            AddRocket();
+        }
+        if (powerups.isColor)
+        {
+            SwitchColor();
+        }
     }
 
-    private static void PowerupsFreeRocket(Vector3 at)
-    {
-    }
+    private static void PowerupsFreeRocket(Vector3 at) => Powerups.Instance.OrNull()?.AddRocket(at, isFree: true);
 
     private static void ShowLabel(string text)
     {
@@ -41,19 +80,62 @@ public partial class GameBoardManager
 
     private static void SpendMove()
     {
+        var goal = LevelGoal.Instance;
+        if (goal.IsGone())
+        {
+            return;
+        }
+        goal.levelData.moves--;
+        goal.UpdateGoaldsText();
     }
 
+    /// <summary>Every occupant counts as "any"; colours and boxes also count for their own goal.</summary>
     private static void CountDestroyed(PlayerType k)
     {
+        var goal = LevelGoal.Instance;
+        if (goal.IsGone())
+        {
+            return;
+        }
+        var data = goal.levelData;
+        data.Any_Balls--;
+        switch (k)
+        {
+            case PlayerType.PlayerBlue:
+                data.b_Balls--;
+                break;
+            case PlayerType.PlayerGreen:
+                data.g_Balls--;
+                break;
+            case PlayerType.PlayerPurple:
+                data.p_Balls--;
+                break;
+            case PlayerType.PlayerRed:
+                data.r_Balls--;
+                break;
+            case PlayerType.PlayerYellow:
+                data.y_Balls--;
+                break;
+            case PlayerType.Box:
+                data.Boxes--;
+                break;
+        }
+        goal.UpdateGoaldsText();
     }
 
-    private static bool GoalsAllMet() => false;
-
-    private static int MovesLeft() => 1;
-
-    private void ReportOutcome(GameState state)
+    private static bool GoalsAllMet()
     {
+        var goal = LevelGoal.Instance;
+        return goal.IsAlive() && goal.IsFinishAllGoals();
     }
+
+    private static int MovesLeft()
+    {
+        var goal = LevelGoal.Instance;
+        return goal.IsAlive() ? goal.levelData.moves : 1;
+    }
+
+    private void ReportOutcome(GameState state) => StateManager()?.SetGameState(state);
 
     private static void AudioResetPitchPop()
     {

@@ -8,6 +8,7 @@ public class RefGOManager : SingletonMB<RefGOManager>
     public GameObject? BallContainerPrefab;
     public GameObject? TouchBallMarkerPrefab;
     public GameObject? TouchLinkMarkerPrefab;
+    public GameStateManager? GameStateMgr;
     public TouchMarkersManager? TouchMarkersMgr;
     public PlayerCustomizationManager? PlayerCustomizationMgr;
     public Image? pLoadintR;

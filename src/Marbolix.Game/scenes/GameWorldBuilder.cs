@@ -35,8 +35,7 @@ public static class GameWorldBuilder
         refs.TouchLinkMarkerPrefab = BuildLinkMarker(templates.transform);
 
         var markers = new GameObject("TouchMarkers").AddComponent<TouchMarkersManager>();
-        markers.transform.position = new Vector3(0f, -0.4f, 0f);
-        markers.RGOM = refs;
+                markers.RGOM = refs;
         refs.TouchMarkersMgr = markers;
 
         var custom = new GameObject("PlayerCustomization").AddComponent<PlayerCustomizationManager>();
@@ -81,10 +80,10 @@ public static class GameWorldBuilder
         var light = go.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.97f, 0.92f);
-        light.intensity = 0.85f;
+        light.intensity = 0.8f;
         // from the upper left, in front of the board, so balls show a lit cap and a soft side
         go.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f)), Vector3.UnitZ);
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.62f);
+        RenderSettings.ambientLight = new Color(0.42f, 0.44f, 0.52f);
         RenderSettings.ambientIntensity = 1f;
     }
 
@@ -95,8 +94,8 @@ public static class GameWorldBuilder
         go.AddComponent<MeshFilter>();
         var renderer = go.AddComponent<MeshRenderer>();
         var mat = new Material { name = "Platform" };
-        mat.color = Color.Hex("#F4EEFF");
-        mat.SetColor(Material.DimColorProperty, Color.Hex("#B9B2E0"));
+        mat.color = Color.Hex("#CFC6F2");
+        mat.SetColor(Material.DimColorProperty, Color.Hex("#8A80C8"));
         mat.SetFloat("_Glossiness", 0.2f);
         renderer.sharedMaterial = mat;
         var fit = go.AddComponent<BoardPlatform>();

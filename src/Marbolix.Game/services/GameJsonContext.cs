@@ -16,4 +16,5 @@ namespace Marbolix.Game;
     WriteIndented = true)]
 [JsonSerializable(typeof(LevelAsset))]
 [JsonSerializable(typeof(LevelInfo))]
+[JsonSerializable(typeof(PseudoPool))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

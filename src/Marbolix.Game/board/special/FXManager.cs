@@ -33,6 +33,12 @@ public class FXManager : SingletonMB<FXManager>
         }
     }
 
+    /// <summary>Seconds an explosion copy lives (its debris shrinks away by then).</summary>
+    public const float ExplosionSeconds = 3f;
+
+    /// <summary>A bomb going off at a point: flash, fire, smoke and flying rock.</summary>
+    public void Explosion(Vector3 pos) => Place(_explosion, pos, ExplosionSeconds);
+
     /// <summary>A copy of an effect template at a point, removed after the given seconds; none without a template.</summary>
     public static GameObject? Place(GameObject? template, Vector3 pos, float seconds)
     {

@@ -13,5 +13,28 @@ public class RockParticle : Behaviour
 
     public void StartRock(Vector3 pos)
     {
+        if (anim1.IsPlaying())
+        {
+            anim1.Kill();
+        }
+        if (anim2.IsPlaying())
+        {
+            anim2.Kill();
+        }
+        transform.position = pos;
+        anim1 = transform.DOScale(Engine.Random.Range(22f, 33f), 0f);
+        int ax = Engine.Random.Range(0, 360);
+        int ay = Engine.Random.Range(0, 360);
+        int az = Engine.Random.Range(0, 360);
+        transform.eulerAngles = new Vector3(ax, ay, az);
+        anim2 = transform.DOScale(0.01f, 0.5f).SetDelay(2f);
+        var body = GetComponent<RockBody>();
+        if (body.IsAlive())
+        {
+            float vx = Engine.Random.Range(-20f, 20f);
+            float vy = Engine.Random.Range(10f, 20f);
+            float vz = Engine.Random.Range(2f, 5f);
+            body.velocity = new Vector3(vx, vy, vz);
+        }
     }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>
+/// The bomb booster's show where it was fired: a bomb drops onto the ball, its fuse burns, and it
+/// swells and flashes red until the blast, two seconds later, takes over.
+/// </summary>
+public class BombEffect : Behaviour
+{
+    /// <summary>The bomb's body, which drops, wobbles and swells.</summary>
+    public GameObject? bomb;
+
+    /// <summary>Its shell, flashed red before the blast.</summary>
+    public MeshRenderer? shell;
+
+    /// <summary>The fuse's spray.</summary>
+    public ParticleSystem? sparks;
+
+    public float fuseSeconds = GameBoardManager.BombBoosterSeconds;
+
+    public float dropHeight = 5f;
+
+    protected override void Start()
+    {
+        if (bomb.IsAlive())
+        {
+            var b = bomb.transform;
+            var rest = b.localPosition;
+            b.localPosition = rest + new Vector3(0f, dropHeight, 0f);
+            b.DOLocalMove(rest, 0.45f).SetEase(Ease.OutBounce);
+            b.DOPunchRotation(new Vector3(0f, 0f, 18f), 0.9f, 6).SetDelay(0.45f);
+            b.DOScale(1.35f, fuseSeconds * 0.3f).SetDelay(fuseSeconds * 0.68f).SetEase(Ease.InFlash, 6f);
+        }
+        if (shell.IsAlive())
+        {
+            // its own copy, so the flash does not reach other bombs
+            var mat = shell.material;
+            mat.DOColor(BombSparkRig.BlinkColour with { a = 1f }, 0.12f).SetDelay(fuseSeconds * 0.55f).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
+        }
+        if (Lifetime.IsAlive(sparks))
+        {
+            sparks.Play();
+        }
+    }
+}

@@ -1,0 +1,262 @@
+using System.Globalization;
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>
+/// The game scene's state and what the two ends of a level lead to: the win sequence, the one
+/// extra-moves offer per attempt and the failed screen. Also counts launches and tries.
+/// </summary>
+public class GameStateManager : SingletonMB<GameStateManager>
+{
+    public const int EXTRA_MOVES_PRICE = 100;
+    public const int EXTRA_MOVES = 3;
+    public const int MAX_LIVES = 5;
+    public const int MAX_WIN_STREAK = 5;
+    public const float WIN_SEQUENCE_DELAY = 1f;
+    public const float LEVEL_PASS_DELAY = 2.5f;
+    public const int FIRST_COUNTED_TRY_LEVEL = 8;
+
+    public RefGOManager? RGOM;
+    public GameObject? conf;
+    public GameState CurGameState;
+    public int LaunchCount;
+    public int levelNumber;
+    public bool didAddMove;
+    public bool stopUI;
+    public int stageEGP = 1;
+    public bool OnExtraMoves;
+
+    protected override void Awake()
+    {
+        if (SavedSettings.HasKey("pp_launch_count"))
+        {
+            LaunchCount = SavedSettings.GetInt("pp_launch_count");
+        }
+        SavedSettings.SetInt("pp_launch_count", LaunchCount + 1);
+        LaunchCount++;
+        CurGameState = GameState.InGame;
+        levelNumber = SavedSettings.GetInt("LevelNumber") + 1;
+        if (levelNumber >= FIRST_COUNTED_TRY_LEVEL)
+        {
+            string key = "LevelTries" + levelNumber.ToString(CultureInfo.InvariantCulture);
+            SavedSettings.SetInt(key, SavedSettings.GetInt(key) + 1);
+        }
+    }
+
+    // the desktop has no screen to keep awake; the frame rate is what matters here
+    protected override void Start() => Application.targetFrameRate = 60;
+
+    /// <summary>Requested by clearing when every goal is met or the moves ran out.</summary>
+    public void SetGameState(GameState state)
+    {
+        if (state == CurGameState)
+        {
+            return;
+        }
+        if (state == GameState.LevelFailed && !stopUI)
+        {
+            if (didAddMove)
+            {
+                StopAskingForMovies();
+            }
+            else
+            {
+                didAddMove = true;
+                FlowLinks.Vibrate(HapticType.Failure);
+                FlowLinks.ShowExtraMoves();
+            }
+            stopUI = true;
+        }
+        if (state == GameState.LevelComplete && !stopUI)
+        {
+            stopUI = true;
+            DOVirtual.DelayedCall(WIN_SEQUENCE_DELAY, ShowLevelWon);
+        }
+        CurGameState = state;
+    }
+
+    public GameState GetGameState() => CurGameState;
+
+    /// <summary>The win: saves the progress, then turns every move left into a star.</summary>
+    public void ShowLevelWon()
+    {
+        SavedSettings.SetInt("WinStreak", Math.Min(ReadClamped("WinStreak", 0, MAX_WIN_STREAK) + 1, MAX_WIN_STREAK));
+        SavedSettings.SetInt("loseStreak", 0);
+        FlowLinks.GameOver();
+        SavedSettings.SetInt("LevelNumber", levelNumber);
+        if (levelNumber % 10 == 0)
+        {
+            SavedSettings.SetInt("ChestNumber", SavedSettings.GetInt("ChestNumber") + 1);
+            SavedSettings.SetInt("PassLevelChest", SavedSettings.GetInt("PassLevelChest") + 1);
+        }
+        SavedSettings.SetInt("Lives", Math.Min(ReadClamped("Lives", 0, MAX_LIVES) + 1, MAX_LIVES));
+        FlowLinks.Vibrate(HapticType.Success);
+        if (conf.IsAlive())
+        {
+            conf.SetActive(true);
+        }
+        DOVirtual.DelayedCall(LEVEL_PASS_DELAY, FlowLinks.ShowLevelPass);
+
+        var goal = LevelGoal.Instance;
+        if (goal.IsGone())
+        {
+            return;
+        }
+        int left = goal.levelData.moves;
+        for (int i = 0; i < left; i++)
+        {
+            float delay = 0.2f + (0.1f * i);
+            DOVirtual.DelayedCall(delay, ConvertMoveToStar, ignoreTimeScale: false);
+            Invoke(LessMove, delay);
+        }
+    }
+
+    /// <summary>One move less on the counter, as a leftover move turns into a star.</summary>
+    public void LessMove()
+    {
+        var goal = LevelGoal.Instance;
+        if (goal.IsGone())
+        {
+            return;
+        }
+        goal.levelData.moves--;
+        if (goal.moves_Text.IsAlive())
+        {
+            goal.moves_Text.text = goal.levelData.moves.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Buys three more moves for coins; the richer stages add boosters.</summary>
+    public void AddMoviesCoins(int stage)
+    {
+        int gold = SavedSettings.GetInt("Gold");
+        if (gold >= EXTRA_MOVES_PRICE)
+        {
+            gold -= EXTRA_MOVES_PRICE;
+            SavedSettings.SetInt("Gold", gold);
+            var panel = Powerups.Instance;
+            if (panel.IsAlive() && panel.coin_text.IsAlive())
+            {
+                panel.coin_text.text = gold.ToString(CultureInfo.InvariantCulture);
+            }
+            AddMovies(true);
+            if (stage >= 2 && stage <= 4)
+            {
+                AddOne("BombCounter");
+            }
+            if (stage >= 3 && stage <= 4)
+            {
+                AddOne("RocketCounter");
+            }
+            if (stage == 4)
+            {
+                AddOne("ColorCounter");
+            }
+        }
+        else
+        {
+            FlowLinks.AddLabelRed(Localization.Get("Need_coins"));
+            OnExtraMoves = true;
+            FlowLinks.ShowShop(true);
+        }
+        var boosters = Powerups.Instance;
+        if (boosters.IsAlive())
+        {
+            boosters.UpdateText();
+        }
+    }
+
+    /// <summary>Retries a purchase that failed for lack of coins.</summary>
+    public void LookForExtraMove()
+    {
+        if (OnExtraMoves)
+        {
+            AddMoviesCoins(stageEGP);
+        }
+    }
+
+    /// <summary>The rewarded-video offer: granted at once, there is no video provider.</summary>
+    public void AddMoviesVideo() => AddMoviesRV(true);
+
+    public void AddMovies(bool v)
+    {
+        if (v)
+        {
+            GrantExtraMoves();
+        }
+    }
+
+    public void AddMoviesRV(bool v)
+    {
+        if (v)
+        {
+            GrantExtraMoves();
+        }
+    }
+
+    /// <summary>Back to play after extra moves were granted.</summary>
+    public void ReserAfterExtraMovies()
+    {
+        FlowLinks.CountExtraMovesGranted();
+        var goal = LevelGoal.Instance;
+        if (goal.IsAlive())
+        {
+            goal.UpdateGoaldsText();
+        }
+        FlowLinks.HideExtraMoves();
+        CurGameState = GameState.InGame;
+    }
+
+    /// <summary>The offer was declined (or was already used): the level is lost.</summary>
+    public void StopAskingForMovies()
+    {
+        SavedSettings.SetInt("ShowInAds", 1);
+        ShowLevelFail();
+    }
+
+    public void ShowLevelFail()
+    {
+        SavedSettings.SetInt("WinStreak", Math.Max(ReadClamped("WinStreak", 0, MAX_WIN_STREAK) - 1, 0));
+        SavedSettings.SetInt("loseStreak", 0);
+        FlowLinks.Vibrate(HapticType.Failure);
+        FlowLinks.HideExtraMoves();
+        FlowLinks.ShowLevelFail();
+    }
+
+    private void GrantExtraMoves()
+    {
+        stopUI = false;
+        var goal = LevelGoal.Instance;
+        if (goal.IsAlive())
+        {
+            goal.levelData.moves += EXTRA_MOVES;
+        }
+        ReserAfterExtraMovies();
+    }
+
+    private void ConvertMoveToStar()
+    {
+        var stars = RGOM.IsAlive() ? RGOM._cointEff : null;
+        var goal = LevelGoal.Instance;
+        if (stars.IsGone() || goal.IsGone() || goal.moves_Text.IsGone())
+        {
+            return;
+        }
+        stars.AddNewLive(goal.moves_Text.transform.position, false);
+    }
+
+    private static void AddOne(string key) => SavedSettings.SetInt(key, SavedSettings.GetInt(key) + 1);
+
+    // a damaged save must not push the streak or the lives out of their range
+    private static int ReadClamped(string key, int min, int max)
+    {
+        int v = SavedSettings.GetInt(key);
+        if (v < min || v > max)
+        {
+            Log.Warning(key + " was " + v.ToString(CultureInfo.InvariantCulture) + "; read as " + Math.Clamp(v, min, max).ToString(CultureInfo.InvariantCulture));
+            return Math.Clamp(v, min, max);
+        }
+        return v;
+    }
+}

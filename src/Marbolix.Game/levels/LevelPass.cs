@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>
+/// The level-complete screen: settles the stars and coins of a win when it opens, and offers to
+/// double the stars on screen (a rewarded video, granted at once).
+/// </summary>
+public class LevelPass : SingletonMB<LevelPass>
+{
+    public const int COINS_FROM_LEVEL = 10;
+
+    public GameObject? starPart;
+    public Text? starsText;
+    public GameObject? rvLeader;
+    public LeaderBoard? leader;
+    public Transform? targetPos;
+
+    /// <summary>Stars settled when the screen opened: saved and paid; later arrivals only show.</summary>
+    public int settledStars { get; private set; }
+
+    /// <summary>Coins paid for the stars when the screen opened.</summary>
+    public int paidCoins { get; private set; }
+
+    protected override void Start()
+    {
+        int n = SavedSettings.GetInt("LevelNumber");
+        var goal = LevelGoal.Instance;
+        int stars = 0;
+        if (goal.IsAlive())
+        {
+            if (goal.starsNumber == 0)
+            {
+                goal.starsNumber = 1;
+            }
+            stars = goal.starsNumber;
+        }
+        else
+        {
+            stars = 1;
+        }
+        settledStars = stars;
+        star1P();
+        SavedSettings.SetInt("StarsForLevel" + n.ToString(CultureInfo.InvariantCulture), stars);
+        SavedSettings.SetInt("SavedLevel", 0);
+        for (int i = 0; i < stars; i++)
+        {
+            Invoke(star1P, 1.5f + (0.12f * i));
+        }
+        SavedSettings.SetInt("GameWon", 1);
+        if (n >= 1)
+        {
+            Invoke(ShowInterstitial, 2f);
+        }
+        if (n >= COINS_FROM_LEVEL)
+        {
+            SavedSettings.SetInt("Gold", SavedSettings.GetInt("Gold") + stars);
+            paidCoins = stars;
+        }
+    }
+
+    /// <summary>Shows the level's current star count.</summary>
+    public void star1P()
+    {
+        var goal = LevelGoal.Instance;
+        if (starsText.IsAlive() && goal.IsAlive())
+        {
+            starsText.text = goal.starsNumber.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Marks an interstitial point; there is no advertising provider to show one.</summary>
+    public void ShowInterstitial() => SavedSettings.SetInt("ShowInAds", 1);
+
+    public void ShowRVLeader() => DidWatchRV(true);
+
+    /// <summary>The double-stars reward: a shower of stars, twice the count on screen and a further climb.</summary>
+    public void DidWatchRV(bool value)
+    {
+        var goal = LevelGoal.Instance;
+        if (!value || goal.IsGone())
+        {
+            return;
+        }
+        int stars = goal.starsNumber;
+        for (int i = 0; i < stars; i++)
+        {
+            Invoke(star1P, 1.5f + (0.12f * i));
+            DOVirtual.DelayedCall(0.05f * i, FlyStar);
+        }
+        DOVirtual.DelayedCall(1.4f, DoubleStars);
+        FlowLinks.TrackPiggyBankCredited(stars);
+        if (targetPos.IsAlive() && leader.IsAlive() && leader.m_PlayerSlot.IsAlive())
+        {
+            targetPos.position = leader.m_PlayerSlot.transform.position;
+        }
+        star1P();
+        if (leader.IsAlive())
+        {
+            leader.InitLeaderDataX2();
+        }
+        if (rvLeader.IsAlive())
+        {
+            rvLeader.SetActive(false);
+        }
+    }
+
+    private static void DoubleStars()
+    {
+        var goal = LevelGoal.Instance;
+        if (goal.IsAlive())
+        {
+            goal.starsNumber *= 2;
+        }
+    }
+
+    private void FlyStar()
+    {
+        if (starPart.IsGone() || rvLeader.IsGone())
+        {
+            return;
+        }
+        StarFlight(rvLeader.transform.position, starPart.transform.position);
+    }
+
+    /// <summary>Flies one star particle from <paramref name="s"/> to <paramref name="e"/>.</summary>
+    public void StarFlight(Vector3 s, Vector3 e)
+    {
+        if (starPart.IsGone())
+        {
+            return;
+        }
+        var star = Instantiate(starPart, starPart.transform.parent);
+        star.SetActive(true);
+        star.transform.SetAsLastSibling();
+        star.transform.position = s;
+        star.transform.DOMove(e, 1f).SetEase(Ease.InBack).OnComplete(() => Destroy(star));
+        star.transform.DOScale(0.8f, 0.5f);
+        DOVirtual.DelayedCall(1f, StarLanded);
+    }
+
+    private static void StarLanded()
+    {
+        FlowLinks.Vibrate(HapticType.MediumImpact);
+        FlowLinks.Coin();
+    }
+}

@@ -1,0 +1,342 @@
+using System.Globalization;
+using System.Numerics;
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>
+/// The scene's hub: its panels, short labels, the coin balance and the flying coins, and every
+/// scene change, which goes through the fader. Entering a level from the game scene (a retry)
+/// is where a life is spent.
+/// </summary>
+public class MenuManager : SingletonMB<MenuManager>
+{
+    public const string MENU_SCENE = "Menu";
+    public const string GAME_SCENE = "Game";
+    public const int MAX_LIVES = 5;
+
+    /// <summary>Seconds a red error label stays.</summary>
+    public const float RED_LABEL_SECONDS = 1.5f;
+
+    /// <summary>Seconds a floating label stays.</summary>
+    public const float LABEL_SECONDS = 2f;
+
+    /// <summary>Coins that fly when an animation credits the balance itself.</summary>
+    public const int CREDITING_COINS = 50;
+
+    public GameObject? settings_UI;
+    public BlackoutFader? fader;
+    public bool isOpenUI;
+    public bool isGameScene;
+    public GameObject? RemoveAds;
+    public GameObject? noLives_UI;
+    public GameObject? noInternet_UI;
+    public GameObject? shop_UI;
+    public GameObject? levelFailed;
+    public GameObject? levelPass;
+    public GameObject? extraMoves;
+    public int EGPUsed;
+    public Text? textEff;
+    public Text? errorLabel;
+    public GameObject? coinPrefab;
+    public Text? skipText;
+    public Text? coinText;
+    public UIMaterial? greyScaleMaterial;
+
+    protected override void Awake()
+    {
+        if (SavedSettings.GetInt("UnlimitedLives") == 1)
+        {
+            SavedSettings.SetInt("Lives", MAX_LIVES);
+        }
+        // The away-time reference belongs to the time manager; a scene built without it skips this.
+        UpdateDebugSkipButton(SavedSettings.GetInt("LevelNumber"));
+    }
+
+    protected override void Start() => ShowCoins(SavedSettings.GetInt("Gold"));
+
+    protected override void Update()
+    {
+        if (!isGameScene || !Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+        var state = GameStateManager.Instance;
+        if (state.IsAlive() && state.GetGameState() == GameState.InGame && !SettingsShown())
+        {
+            ShowSettings();
+        }
+    }
+
+    // panels
+
+    public void ShowSettings()
+    {
+        Show(settings_UI, true);
+        isOpenUI = true;
+    }
+
+    public void HidSettings()
+    {
+        isOpenUI = false;
+        Show(settings_UI, false);
+    }
+
+    /// <summary>The shop lives in the menu scene; from here it opens nothing.</summary>
+    public void ShowShop(int value)
+    {
+        _ = value;
+    }
+
+    /// <summary>The shop lives in the menu scene; from here it opens nothing.</summary>
+    public void ShowShop(bool value)
+    {
+        _ = value;
+    }
+
+    public void HideShop() => Show(shop_UI, false);
+
+    public void ShowNoLives() => Show(noLives_UI, true);
+
+    public void HideNoLives() => Show(noLives_UI, false);
+
+    public void ShowNoInternet()
+    {
+        if (noInternet_UI.IsAlive())
+        {
+            noInternet_UI.SetActive(true);
+        }
+    }
+
+    public void HideNoInternet() => Show(noInternet_UI, false);
+
+    public void ShowExtraMoves() => Show(extraMoves, true);
+
+    public void HideExtraMoves() => Show(extraMoves, false);
+
+    public void ShowLevelPass() => Show(levelPass, true);
+
+    public void HideLevelPass() => Show(levelPass, false);
+
+    public void ShowLevelFail() => Show(levelFailed, true);
+
+    public void HideLevelFail() => Show(levelFailed, false);
+
+    public void ShowRemoveAds() => Show(RemoveAds, true);
+
+    // labels
+
+    /// <summary>A red message (not enough coins, a locked booster…) that goes after 1.5 s.</summary>
+    public void AddLabelRed(string text)
+    {
+        if (errorLabel.IsGone())
+        {
+            return;
+        }
+        errorLabel.text = text;
+        var copy = Instantiate(errorLabel.gameObject, errorLabel.transform.parent);
+        copy.transform.localPosition = Vector3.Zero;
+        copy.SetActive(true);
+        Destroy(copy, RED_LABEL_SECONDS);
+    }
+
+    /// <summary>A floating label (the cheer words of long chains) that goes after 2 s.</summary>
+    public void AddLabel(string text, int EffectIntensity)
+    {
+        _ = EffectIntensity;
+        if (textEff.IsGone())
+        {
+            return;
+        }
+        var parent = textEff.transform.parent;
+        var copy = Instantiate(textEff.gameObject, parent);
+        if (parent is not null)
+        {
+            copy.transform.position = parent.position;
+        }
+        copy.SetActive(true);
+        var label = copy.GetComponent<Text>();
+        if (label.IsAlive())
+        {
+            label.text = text;
+        }
+        Destroy(copy, LABEL_SECONDS);
+    }
+
+    // coins
+
+    public void AddCoinsWithValue(int v)
+    {
+        int gold = SavedSettings.GetInt("Gold") + v;
+        SavedSettings.SetInt("Gold", gold);
+        ShowCoins(gold);
+    }
+
+    public void AddCoins() => AddCoinsWithValue(200);
+
+    /// <summary>Test control: 165 coins into the piggy bank, which holds at most 200.</summary>
+    public void AddPiggyBankCoins()
+    {
+        int coins = Math.Clamp(SavedSettings.GetInt("PiggyBankCoins") + 165, 0, 200);
+        SavedSettings.SetInt("PiggyBankCoins", coins);
+    }
+
+    /// <summary>
+    /// Flies coins from <paramref name="startPoint"/> (local to the coin template's parent) to the
+    /// coin balance, or to <paramref name="endPoint"/> when given. With <paramref name="AddValues"/>
+    /// 51 coins fly and each landing credits max / 50 up to the old balance + max; otherwise
+    /// max + 1 coins fly and the balance is left alone.
+    /// </summary>
+    public void DoCoinAnimation(int max, Vector2 startPoint, Transform? endPoint, bool AddValues)
+    {
+        int target = 0;
+        int step = 0;
+        if (AddValues)
+        {
+            target = SavedSettings.GetInt("Gold") + max;
+            step = max / CREDITING_COINS;
+            max = CREDITING_COINS;
+        }
+        Vector3 e;
+        Vector3 c1;
+        if (endPoint.IsAlive())
+        {
+            e = endPoint.position;
+            c1 = endPoint.TransformPoint(new Vector3(0f, 400f, 0f));
+        }
+        else if (coinText.IsAlive())
+        {
+            e = coinText.transform.position;
+            c1 = coinText.transform.TransformPoint(new Vector3(0f, 400f, 0f));
+        }
+        else
+        {
+            return;
+        }
+        if (max < 0 || coinPrefab.IsGone())
+        {
+            return;
+        }
+        var parent = coinPrefab.transform.parent;
+        var home = coinPrefab.transform.localPosition;
+        for (int i = 0; i <= max; i++)
+        {
+            float d = 0.05f * i;
+            var coin = Instantiate(coinPrefab, parent);
+            coin.transform.localPosition = new Vector3(startPoint.X, startPoint.Y, 0f);
+            coin.transform.localScale = Vector3.Zero;
+            var spread = home + new Vector3(Engine.Random.Range(-100, 100), Engine.Random.Range(-100, 100), 0f);
+            coin.transform.DOLocalMove(spread, 0.2f).SetDelay(d).SetEase(Ease.InCubic);
+            coin.transform.DOScale(1f, 0.5f).SetDelay(d).SetEase(Ease.OutBack);
+            var c2 = parent is null ? spread + new Vector3(0f, 400f, 0f) : parent.TransformPoint(spread + new Vector3(0f, 400f, 0f));
+            var flying = coin;
+            coin.transform.DOPath([e, c2, c1], 0.8f, PathType.CubicBezier, PathMode.Full3D, 10)
+                .SetDelay(d + 0.5f)
+                .SetEase(Ease.InBack)
+                .OnComplete(() => CoinLanded(flying, AddValues, step, target));
+            coin.transform.DOScale(0.2f, 0.5f).SetDelay(d + 1.4f).SetEase(Ease.InBack);
+            coin.SetActive(true);
+        }
+    }
+
+    // scenes
+
+    /// <summary>Every scene change goes through the fader.</summary>
+    public void ReplaceScene(string sceneName)
+    {
+        if (fader.IsAlive())
+        {
+            fader.GoToScene(sceneName);
+            return;
+        }
+        Log.Write("No fader in this scene; loading " + sceneName + " directly");
+        SceneManager.LoadSceneAsync(sceneName);
+    }
+
+    /// <summary>Enters the current level; from the game scene (a retry) it spends a life.</summary>
+    public void GoToGameScene()
+    {
+        int lives = SavedSettings.GetInt("Lives");
+        if (lives > 0)
+        {
+            if (isGameScene)
+            {
+                SavedSettings.SetInt("Lives", lives - 1);
+            }
+            ReplaceScene(GAME_SCENE);
+            return;
+        }
+        if (isGameScene)
+        {
+            ReplaceScene(MENU_SCENE);
+        }
+        else
+        {
+            ShowNoLives();
+        }
+    }
+
+    public void PlayLuckyLevels() => RVLuckyLevel(true);
+
+    public void RVLuckyLevel(bool v)
+    {
+        if (!v)
+        {
+            return;
+        }
+        SavedSettings.SetInt("Force_LuckyLevel", 1);
+        SavedSettings.SetInt("CanShowLuckyLevel", 0);
+        ReplaceScene(GAME_SCENE);
+    }
+
+    public void SkipLevel()
+    {
+        int level = SavedSettings.GetInt("LevelNumber") + 1;
+        SavedSettings.SetInt("LevelNumber", level);
+        UpdateDebugSkipButton(level);
+    }
+
+    public void ResetLevel()
+    {
+        SavedSettings.SetInt("LevelNumber", 0);
+        ReplaceScene(MENU_SCENE);
+    }
+
+    public void UpdateDebugSkipButton(int levelNumber)
+    {
+        if (skipText.IsAlive())
+        {
+            skipText.text = (levelNumber + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void CoinLanded(GameObject coin, bool addValues, int step, int target)
+    {
+        UtilsVibrate.Vibrate(HapticType.LightImpact);
+        if (addValues)
+        {
+            int gold = Math.Min(SavedSettings.GetInt("Gold") + step, target);
+            SavedSettings.SetInt("Gold", gold);
+            ShowCoins(gold);
+        }
+        Destroy(coin);
+    }
+
+    private void ShowCoins(int gold)
+    {
+        if (coinText.IsAlive())
+        {
+            coinText.text = gold.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private bool SettingsShown() => settings_UI.IsAlive() && settings_UI.activeSelf;
+
+    private static void Show(GameObject? panel, bool visible)
+    {
+        if (panel.IsAlive())
+        {
+            panel.SetActive(visible);
+        }
+    }
+}

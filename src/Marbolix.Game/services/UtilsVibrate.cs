@@ -1,0 +1,23 @@
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>The one way the game asks for a haptic pulse.</summary>
+public static class UtilsVibrate
+{
+    public const string VIB_KEY = "vibMuted";
+
+    /// <summary>
+    /// Plays a light impact whatever kind the caller names, and only while vibration is switched
+    /// on ("vibMuted" non-zero: the key reads the reverse of its name).
+    /// </summary>
+    public static void Vibrate(HapticType type)
+    {
+        _ = type;
+        if (SavedSettings.GetInt(VIB_KEY) == 0)
+        {
+            return;
+        }
+        Haptics.Play(HapticType.LightImpact);
+    }
+}

@@ -1,0 +1,142 @@
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>
+/// The settings panel's four switches — sound effects, music, vibration, move hints — saved and
+/// applied at once. Escape closes the panel.
+/// </summary>
+public class SettingsUI : Behaviour
+{
+    public Sprite? myFirstImageEff;
+    public Sprite? mySecondImageEff;
+    public Sprite? myFirstImageVib;
+    public Sprite? mySecondImageVib;
+    public Sprite? myFirstImageMusic;
+    public Sprite? mySecondImageMusic;
+    public Sprite? myHintF;
+    public Sprite? myHintC;
+    public AudioMixer? audiMixer;
+    public Button? vib;
+    public Button? effects;
+    public Button? music;
+    public Button? hint;
+    public GameObject? tickV;
+    public GameObject? tickE;
+    public GameObject? tickM;
+    public GameObject? tickH;
+    public GameObject? GDRBButton;
+
+    private int shownFrame = -1;
+
+    protected override void OnEnable() => shownFrame = Time.frameCount;
+
+    protected override void Start()
+    {
+        if (GDRBButton.IsAlive())
+        {
+            GDRBButton.SetActive(false);
+        }
+        ShowSwitch(effects, tickE, SavedSettings.GetInt("IsSoundOn") != 0, myFirstImageEff, mySecondImageEff);
+        ShowSwitch(vib, tickV, SavedSettings.GetInt("vibMuted") != 0, myFirstImageVib, mySecondImageVib);
+        ShowSwitch(music, tickM, SavedSettings.GetInt("musicMuted") != 0, myFirstImageMusic, mySecondImageMusic);
+        ShowSwitch(hint, tickH, SavedSettings.GetInt("HintOff") == 0, myHintF, myHintC);
+    }
+
+    protected override void Update()
+    {
+        // the key press that opened the panel must not close it in the same frame
+        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != shownFrame)
+        {
+            var menu = MenuManager.Instance;
+            if (menu.IsAlive())
+            {
+                menu.HidSettings();
+            }
+            else
+            {
+                gameObject.SetActive(false);
+            }
+        }
+    }
+
+    public void effectChange()
+    {
+        bool on = Flip("IsSoundOn");
+        SetVolume(GameMixer.VOL_EFFECTS, on);
+        ShowSwitch(effects, tickE, on, myFirstImageEff, mySecondImageEff);
+    }
+
+    public void musicChange()
+    {
+        bool on = Flip("musicMuted");
+        SetVolume(GameMixer.VOL_MUSIC, on);
+        ShowSwitch(music, tickM, on, myFirstImageMusic, mySecondImageMusic);
+    }
+
+    public void VibChange()
+    {
+        bool on = Flip("vibMuted");
+        ShowSwitch(vib, tickV, on, myFirstImageVib, mySecondImageVib);
+    }
+
+    public void HintChange()
+    {
+        bool wasOff = SavedSettings.GetInt("HintOff") != 0;
+        SavedSettings.SetInt("HintOff", wasOff ? 0 : 1);
+        ShowSwitch(hint, tickH, wasOff, myHintF, myHintC);
+        var hints = GameHint.Instance;
+        if (hints.IsAlive())
+        {
+            hints.UpdateHint();
+        }
+    }
+
+    /// <summary>The platform's leaderboard screen; the desktop has none, so it only notes the press.</summary>
+    public void showGC() => Log.Write("No game-services leaderboard screen on this platform");
+
+    public void RestorePurchases()
+    {
+    }
+
+    public void ShowGDRB()
+    {
+    }
+
+    /// <summary>Turns a saved switch over; true when it is now on.</summary>
+    private static bool Flip(string key)
+    {
+        bool on = SavedSettings.GetInt(key) == 0;
+        SavedSettings.SetInt(key, on ? 1 : 0);
+        return on;
+    }
+
+    private void SetVolume(string parameter, bool on)
+    {
+        var mixer = audiMixer ?? GameMixer.Mixer;
+        mixer.SetFloat(parameter, on ? GameMixer.ON_DB : GameMixer.OFF_DB);
+    }
+
+    private static void ShowSwitch(Button? button, GameObject? tick, bool on, Sprite? onSprite, Sprite? offSprite)
+    {
+        if (tick.IsAlive())
+        {
+            tick.SetActive(on);
+        }
+        if (button.IsGone())
+        {
+            return;
+        }
+        var look = button.GetComponent<SwitchLook>();
+        if (look.IsAlive())
+        {
+            look.Show(on);
+        }
+        var image = button.targetGraphic as Image ?? button.GetComponent<Image>();
+        var sprite = on ? onSprite : offSprite;
+        if (image.IsAlive() && sprite is not null)
+        {
+            image.sprite = sprite;
+        }
+    }
+}
