@@ -16,6 +16,7 @@ public static class MarbolixGame
     {
         var host = new GameHost(options);
         Resources.AddProvider(new EmbeddedAssetProvider(typeof(MarbolixGame).Assembly));
+        Localization.Load();
         host.RegisterScene(SplashScene, SplashSceneBuilder.Build);
         host.RegisterScene(MenuScene, MenuSceneBuilder.Build);
         host.RegisterScene(GameScene, GameSceneBuilder.Build);

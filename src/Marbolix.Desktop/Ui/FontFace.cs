@@ -6,6 +6,13 @@ internal sealed class FontFace
     // Most text is Latin: a table answers those without hashing.
     private const int TableSize = 0x250;
 
+    // Stand-ins for signs a small font may lack, better than a question mark.
+    private static readonly (int Sign, char StandIn)[] StandIns =
+    [
+        (0x2013, '-'), (0x2014, '-'), (0x2212, '-'), (0x2026, '.'), (0x2018, '\''), (0x2019, '\''), (0x201C, '"'), (0x201D, '"'),
+        (0x00AB, '"'), (0x00BB, '"'), (0x00A0, ' '), (0x202F, ' '), (0x2009, ' '), (0x2007, ' '), (0x00D7, 'x'), (0x2022, '*'),
+    ];
+
     private readonly int[] table = new int[TableSize];
     private readonly Dictionary<int, int> others = [];
     private readonly Glyph[] glyphs;
@@ -27,6 +34,20 @@ internal sealed class FontFace
             else
             {
                 others[cp] = i;
+            }
+        }
+        foreach (var (sign, standIn) in StandIns)
+        {
+            if (!Has(sign) && table[standIn] >= 0)
+            {
+                if (sign < TableSize)
+                {
+                    table[sign] = table[standIn];
+                }
+                else
+                {
+                    others[sign] = table[standIn];
+                }
             }
         }
         fallback = table['?'] >= 0 ? table['?'] : 0;

@@ -53,27 +53,31 @@ public sealed class FontLibrary
     internal FontFace Face(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Finds and bakes the fonts. The fallback needs raylib's window to be open.</summary>
-    public static FontLibrary Load()
+    public static FontLibrary Load() => LoadSystem() ?? FromDefaultFont();
+
+    /// <summary>
+    /// Finds and bakes the system's fonts, or returns null (saying why in the log) when there are
+    /// none; needs no window, so it can run while the window opens.
+    /// </summary>
+    public static FontLibrary? LoadSystem()
     {
         var (regularPath, boldPath) = FontLocator.Find();
-        if (regularPath is not null || boldPath is not null)
-        {
-            try
-            {
-                var lib = FromFiles(regularPath ?? boldPath!, boldPath ?? regularPath!);
-                Log.Write($"Text font: {lib.Description}.");
-                return lib;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                Log.Warning($"Could not read the font {regularPath ?? boldPath}: {e.Message}; using raylib's built-in font.");
-            }
-        }
-        else
+        if (regularPath is null && boldPath is null)
         {
             Log.Warning("No TrueType font found on this system; using raylib's built-in font.");
+            return null;
         }
-        return FromDefaultFont();
+        try
+        {
+            var lib = FromFiles(regularPath ?? boldPath!, boldPath ?? regularPath!);
+            Log.Write($"Text font: {lib.Description}.");
+            return lib;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Could not read the font {regularPath ?? boldPath}: {e.Message}; using raylib's built-in font.");
+            return null;
+        }
     }
 
     /// <summary>Bakes two font files (regular, bold).</summary>
@@ -102,7 +106,8 @@ public sealed class FontLibrary
     /// <summary>Makes the UI's layout measure with these fonts.</summary>
     public void InstallMeasurer() => TextMeasurer.measure = Measure;
 
-    private static FontLibrary FromDefaultFont()
+    /// <summary>Bakes raylib's built-in font; needs the window.</summary>
+    internal static FontLibrary FromDefaultFont()
     {
         // raylib's font is a 10-pixel bitmap; each of its pixels becomes a block of the high-resolution grid.
         var font = Raylib.GetFontDefault();

@@ -14,6 +14,9 @@ internal sealed class ImagePainter
     private readonly UiAtlas atlas;
     private readonly TextureCache textures;
 
+    // The graphic being drawn is not turned: square-cornered boxes can go out as plain quads.
+    private bool straight;
+
     public ImagePainter(UiPainter painter, UiAtlas atlas, TextureCache textures)
     {
         this.painter = painter;
@@ -29,6 +32,7 @@ internal sealed class ImagePainter
             return;
         }
         painter.Use(item.localToScreen, item.scale);
+        straight = MathF.Abs(item.rotationDegrees) < 0.01f;
         var sprite = img.sprite;
         Vector4 uv = default;
         if (sprite is not null)
@@ -128,6 +132,22 @@ internal sealed class ImagePainter
                 return;
             }
         }
+        if (radius <= 0f && straight)
+        {
+            // Square and upright: its edges fall on the quad's, no per-pixel shape needed.
+            var plain = Brush.Plain(atlas.WhiteUv, top);
+            plain.Gradient(top, bottom, rect.yMin, rect.yMax);
+            if (img.type == Image.Type.Filled)
+            {
+                var cut = new UiPainter.Fill(painter, plain);
+                FillShape.Cut(rect, rect, img.fillMethod, img.fillOrigin, img.fillAmount, img.fillClockwise, ref cut);
+            }
+            else
+            {
+                painter.Rect(rect, plain);
+            }
+            return;
+        }
         var b = Brush.RoundBox(rect, px, radius, 0f, top);
         b.Gradient(top, bottom, rect.yMin, rect.yMax);
         if (img.type == Image.Type.Filled)
@@ -160,11 +180,49 @@ internal sealed class ImagePainter
         float blur = MathF.Max(0f, img.shadowSoftness) / 2f;
         painter.Batch.SetTexture(atlas.Id);
         var b = Brush.RoundBox(at, painter.Scale, radius, blur, c);
-        painter.Rect(Inflate(at, blur + (1f / painter.Scale)), b);
+        var outer = Inflate(at, blur + (1f / painter.Scale));
+        if (CoversItsMiddle(img, item.color))
+        {
+            // Under an opaque panel most of the shadow is hidden: leave out what the panel covers.
+            var hole = Intersect(outer, Inflate(rect, -MathF.Max(radius, 1f / painter.Scale)));
+            Frame(outer, hole, b);
+        }
+        else
+        {
+            painter.Rect(outer, b);
+        }
         if (sprite is not null)
         {
             Bind(sprite);
         }
+    }
+
+    // Plain opaque boxes and the atlas's panel piece hide whatever lies under their middle.
+    private bool CoversItsMiddle(Image img, Color color) =>
+        img.type != Image.Type.Filled && color.a >= 0.999f && (!img.useGradient || (img.gradientTop.a >= 0.999f && img.gradientBottom.a >= 0.999f)) &&
+        (img.sprite is null || (atlas.Holds(img.sprite.texture) && img.sprite.name == nameof(Marbolix.Game.IconKind.RoundedRect)));
+
+    /// <summary>The outer rect without the inner one, as up to four bands.</summary>
+    private void Frame(Rect outer, Rect hole, in Brush b)
+    {
+        if (hole.width <= 0f || hole.height <= 0f)
+        {
+            painter.Rect(outer, b);
+            return;
+        }
+        painter.Rect(new Rect(outer.xMin, hole.yMax, outer.width, outer.yMax - hole.yMax), b);
+        painter.Rect(new Rect(outer.xMin, outer.yMin, outer.width, hole.yMin - outer.yMin), b);
+        painter.Rect(new Rect(outer.xMin, hole.yMin, hole.xMin - outer.xMin, hole.height), b);
+        painter.Rect(new Rect(hole.xMax, hole.yMin, outer.xMax - hole.xMax, hole.height), b);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin);
+        float y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax);
+        float y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     private void Sliced(Image img, Sprite sprite, Vector4 uv, Rect rect, in Brush brush)

@@ -23,13 +23,17 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>Finds and bakes the system fonts (or raylib's), builds the icon atlas if needed, uploads both.</summary>
     public UiRenderer()
-        : this(FontLibrary.Load())
+        : this(null)
     {
     }
 
-    public UiRenderer(FontLibrary fonts)
+    /// <summary>With fonts loaded beforehand (<see cref="FontLibrary.LoadSystem"/> can run before the window opens).</summary>
+    public UiRenderer(FontLibrary? fonts)
     {
-        ArgumentNullException.ThrowIfNull(fonts);
+        // The icons draw on other threads while the fonts bake.
+        var icons = GameArt.IconsBuilt ? null : Task.Run(() => GameArt.Icons);
+        fonts ??= FontLibrary.Load();
+        icons?.Wait();
         Fonts = fonts;
         fonts.InstallMeasurer();
         shader = new UiShader();

@@ -22,7 +22,7 @@ internal static class Backdrop
         }
         var top = Color.Lerp(bg, Color.white, 0.22f);
         var bottom = Color.Lerp(bg, Color.black, 0.18f);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ToOpaque(top), ToOpaque(bottom));
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToOpaque(top), ToOpaque(bottom));
         Rlgl.DrawRenderBatchActive();
     }
 

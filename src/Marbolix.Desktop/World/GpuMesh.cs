@@ -40,6 +40,12 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public bool HasUv => mesh.TexCoords != null;
 
+    /// <summary>
+    /// True for a sphere: every vertex on one radius with its normal pointing out. Turning such a
+    /// mesh changes nothing on screen (unless a texture or vertex colours turn with it).
+    /// </summary>
+    public bool IsRound { get; private set; }
+
     /// <summary>Radius of the sphere around the mesh's origin that holds every vertex.</summary>
     public float Radius { get; private set; }
 
@@ -146,6 +152,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 normals[i] = src[i].LengthSquared() > 1e-12f ? Vector3.Normalize(src[i]) : Vector3.UnitY;
             }
         }
+        IsRound = Round(src, normals, Radius);
         if (mesh.TexCoords != null)
         {
             // textures sit top row first on the GPU; mesh uvs start at the lower-left
@@ -171,6 +178,24 @@ internal sealed unsafe class GpuMesh : IDisposable
                 HasVertexTint |= c.r < 0.999f || c.g < 0.999f || c.b < 0.999f;
             }
         }
+    }
+
+    internal static bool Round(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, float radius)
+    {
+        if (radius <= 1e-6f)
+        {
+            return false;
+        }
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            float len = v.Length();
+            if (MathF.Abs(len - radius) > radius * 0.01f || Vector3.Dot(v / len, Vector3.Normalize(normals[i])) < 0.995f)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

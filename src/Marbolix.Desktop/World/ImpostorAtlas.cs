@@ -22,6 +22,10 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     public const int Rows = 21;
     public const int Width = 2048;
     public const int Height = 2048;
+
+    /// <summary>Where the tint half starts; 10 cells of 96 fit in each half, 21 rows down.</summary>
+    private const int TintX = Width / 2;
+
     /// <summary>
     /// Each cell is drawn this many times larger and averaged down. Two is enough: cells are about
     /// twice the size balls have on screen, and that second shrink filters the edge once more.
@@ -82,11 +86,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     /// <summary>From a cell of the lighting half to the same cell of the tint half.</summary>
     public static Vector2 TintOffset => new(0.5f, 0f);
 
-    private const int TintX = Width / 2;
-
     public int BakeCount { get; private set; }
-
-    public int PendingCount => pending.Count;
 
     /// <summary>Notes the frame's light and view; cells baked under another one go stale.</summary>
     public void BeginFrame(in SceneLighting lighting, Vector3 viewUp)
@@ -147,9 +147,6 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         return new Vector4((float)(col * CellSize) / Width, (float)(row * CellSize) / Height,
             (float)((col + 1) * CellSize) / Width, (float)((row + 1) * CellSize) / Height);
     }
-
-    /// <summary>Cells fit side by side in each half of the texture.</summary>
-    internal static bool LayoutFits => Columns * CellSize <= TintX && Rows * CellSize <= Height;
 
     private int FreeSlot(int frame)
     {

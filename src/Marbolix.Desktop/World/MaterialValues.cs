@@ -27,7 +27,7 @@ internal struct MaterialValues
     public EngineTexture? MainTexture;
     public int RenderQueue;
 
-    public readonly bool Blended => Kind is SurfaceKind.Transparent or SurfaceKind.Additive || RenderQueue >= 2500;
+    public readonly bool Blended => Kind == SurfaceKind.Additive || RenderQueue >= 2500;
 
     /// <summary>The light this surface gives off by itself (added unlit).</summary>
     public readonly Vector3 EmissionRgb => HasEmissionColor ? EmissionColor : new Vector3(Color.X, Color.Y, Color.Z) * Emission;
@@ -72,10 +72,6 @@ internal struct MaterialValues
         if (shaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase))
         {
             return SurfaceKind.Additive;
-        }
-        if (shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase))
-        {
-            return SurfaceKind.Transparent;
         }
         return shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase) ? SurfaceKind.Unlit : SurfaceKind.Lit;
     }

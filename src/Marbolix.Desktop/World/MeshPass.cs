@@ -34,7 +34,7 @@ internal sealed class MeshPass : IDisposable
         var tex = d.Textured ? d.Texture : white;
         var blend = v.Kind == SurfaceKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
         Raylib.BeginBlendMode(blend);
-        if (v.Kind is SurfaceKind.Lit or SurfaceKind.Transparent)
+        if (v.Kind == SurfaceKind.Lit)
         {
             shaders.SetLitMaterial(v.Gloss, v.Dim, v.EmissionRgb, v.Metallic);
             Raylib.DrawMesh(d.Mesh.Mesh, lit.With(color, tex), d.Model);

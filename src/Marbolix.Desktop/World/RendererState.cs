@@ -24,13 +24,28 @@ internal sealed class RendererState
     public Vector3 Scale = Vector3.One;
     public MaterialValues Values;
     public int TurnedFrame = int.MinValue / 2;
+    public int SquashedFrame = int.MinValue / 2;
     public int LastSeenFrame;
 
     /// <summary>Largest part of the world scale.</summary>
     public float MaxScale => MathF.Max(MathF.Abs(Scale.X), MathF.Max(MathF.Abs(Scale.Y), MathF.Abs(Scale.Z)));
 
     /// <summary>True when the renderer has not turned or squashed for a while.</summary>
-    public bool Still(int now) => now - TurnedFrame > StillFrames;
+    public bool Still(int now) => now - TurnedFrame > StillFrames && Unsquashed(now);
+
+    /// <summary>True when its squash has not changed for a while (it may have turned).</summary>
+    public bool Unsquashed(int now) => now - SquashedFrame > StillFrames;
+
+    /// <summary>Scaled the same along every axis.</summary>
+    public bool EvenScale
+    {
+        get
+        {
+            float m = MaxScale;
+            return m > 1e-9f && MathF.Abs(MathF.Abs(Scale.X) - m) < m * 1e-3f && MathF.Abs(MathF.Abs(Scale.Y) - m) < m * 1e-3f
+                && MathF.Abs(MathF.Abs(Scale.Z) - m) < m * 1e-3f;
+        }
+    }
 
     public void Place(Marbolix.Engine.Transform t, int frame)
     {
@@ -43,9 +58,13 @@ internal sealed class RendererState
         Position = LocalToWorld.Translation;
         var rotation = t.rotation;
         var scale = t.lossyScale;
-        if (placed && (!Near(rotation, Rotation) || !NearShape(scale, Scale)))
+        if (placed && !Near(rotation, Rotation))
         {
             TurnedFrame = frame;
+        }
+        if (placed && !NearShape(scale, Scale))
+        {
+            SquashedFrame = frame;
         }
         Rotation = rotation;
         Scale = scale;

@@ -1,10 +1,12 @@
 namespace Marbolix.Desktop.World;
 
-/// <summary>How a material's shader name is drawn.</summary>
+/// <summary>
+/// Which shader a material's shader name picks. Whether it blends is the material's render queue
+/// ("Transparent" and "Additive" names default to the transparent queue).
+/// </summary>
 internal enum SurfaceKind
 {
     Lit,
     Unlit,
-    Transparent,
     Additive,
 }

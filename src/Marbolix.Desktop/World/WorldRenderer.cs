@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marbolix.Engine;
 using Raylib_cs;
 using Camera = Marbolix.Engine.Camera;
@@ -17,7 +18,8 @@ namespace Marbolix.Desktop.World;
 /// near), and the blended pass (sorting order, then far to near). A mesh renderer becomes an
 /// impostor when its material is opaque "Lit", it is small on screen, and neither its mesh, its
 /// rotation and squash nor the camera's view and the light have changed for a third of a second;
-/// anything that moves that way (blobs, a shaking bomb) keeps the real mesh. Impostor cells carry
+/// anything that moves that way (blobs, a shaking bomb) keeps the real mesh. Turning alone does not
+/// count for an evenly scaled plain sphere, which looks the same at any angle. Impostor cells carry
 /// no colour, so a "_Color" or "_ColorDim" set at runtime shows at once. No MSAA: cells are
 /// supersampled, so their edges come out smooth.
 /// Call after InitWindow, between BeginDrawing and the UI. Steady frames allocate nothing.
@@ -102,7 +104,7 @@ public sealed class WorldRenderer : IDisposable
         bool partial = SetViewport(view.Viewport);
 
         shaders.ApplyFrame(lighting, ImpostorAtlas.TintOffset);
-        foreach (var d in opaque)
+        foreach (ref readonly var d in CollectionsMarshal.AsSpan(opaque))
         {
             meshPass.Draw(d);
         }
@@ -224,12 +226,15 @@ public sealed class WorldRenderer : IDisposable
         bool textured = texture is not null && gpu.HasUv;
         var tex = textured ? textures.Get(texture!, frame) : white;
 
+        // a plain sphere scaled evenly looks the same however it is turned: a shaking ball keeps its impostor
+        bool turnFree = gpu.IsRound && !textured && !gpu.HasVertexTint && st.EvenScale;
         if (ImpostorsEnabled && values.Kind == SurfaceKind.Lit && !values.Blended && !values.HasEmissionColor && !mesh.isDynamic
-            && st.Still(frame) && frame - gpu.LastEditFrame > RendererState.StillFrames && frame - viewTurnedFrame > RendererState.StillFrames
+            && (turnFree ? st.Unsquashed(frame) : st.Still(frame))
+            && frame - gpu.LastEditFrame > RendererState.StillFrames && frame - viewTurnedFrame > RendererState.StillFrames
             && depth - radius > view.Near && radius * view.PixelsPerUnit(depth) <= ImpostorAtlas.CellSize * 0.75f)
         {
             var seen = ImpostorView.Toward(view, st.Position);
-            var key = new ImpostorKey(mesh, st.Rotation, st.Scale, values.Gloss, textured ? texture : null, seen);
+            var key = new ImpostorKey(mesh, turnFree ? Quaternion.Identity : st.Rotation, st.Scale, values.Gloss, textured ? texture : null, seen);
             if (atlas.Request(key, gpu, tex, textured, frame, out int slot))
             {
                 impostors.Add(view, seen, st.Position, depth, radius, slot, values);

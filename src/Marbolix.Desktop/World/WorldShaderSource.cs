@@ -41,8 +41,8 @@ internal static class WorldShaderSource
             float h = clamp(dot(n, l) * 0.5 + 0.5, 0.0, 1.0);
             vec3 hv = normalize(l + v);
             float shininess = exp2(2.0 + gloss * 5.0);
-            float spec = gloss * 0.55 * pow(max(dot(n, hv), 0.0), shininess) * smoothstep(0.0, 0.2, dot(n, l));
-            return vec3(h, h * h, spec);
+            float highlight = gloss * 0.55 * pow(max(dot(n, hv), 0.0), shininess) * smoothstep(0.0, 0.2, dot(n, l));
+            return vec3(h, h * h, highlight);
         }
 
         """;

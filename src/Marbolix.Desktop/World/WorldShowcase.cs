@@ -19,7 +19,7 @@ public static class WorldShowcase
         Color.Hex("#3D8BFF"), Color.Hex("#FF4D5E"), Color.Hex("#3DDC84"), Color.Hex("#A45CFF"), Color.Hex("#FFC93D"),
     ];
 
-    /// <summary>Scene builder: balls of <paramref name="shape"/> ("ball", "cube", "pyramid", "star").</summary>
+    /// <summary>Scene builder: balls of <paramref name="shape"/> ("ball", "lowball", "cube", "pyramid", "star", "blob").</summary>
     public static Action<Scene> Builder(string shape = "ball", bool extras = true) => scene => Build(shape, extras);
 
     private static void Build(string shape, bool extras)
@@ -53,6 +53,9 @@ public static class WorldShowcase
             "cube" => MeshFactory.RoundedCube(new Vector3(0.8f), 0.12f),
             "pyramid" => MeshFactory.Pyramid(0.85f, 0.85f),
             "star" => MeshFactory.Star(0.48f),
+            "blob" => MeshFactory.Blob(),
+            "lowblob" => MeshFactory.Blob(0.5f, 2),
+            "lowball" => MeshFactory.Sphere(0.5f, 8, 12),
             _ => MeshFactory.Sphere(0.5f),
         };
         var materials = new Material[Palette.Length];
@@ -76,6 +79,10 @@ public static class WorldShowcase
                 ball.AddComponent<MeshFilter>().sharedMesh = mesh;
                 var mr = ball.AddComponent<MeshRenderer>();
                 mr.sharedMaterial = materials[((x * 7) + (z * 3)) % Palette.Length];
+                if (shape is "blob" or "lowblob")
+                {
+                    ball.AddComponent<ShowcaseRipple>();
+                }
                 if (!extras)
                 {
                     continue;

@@ -79,11 +79,7 @@ public class AddCointEffect : Behaviour
         return goal.starsNumber;
     }
 
-    private static void StarHaptic(HapticType type)
-    {
-    }
+    private static void StarHaptic(HapticType type) => UtilsVibrate.Vibrate(type);
 
-    private static void StarSound()
-    {
-    }
+    private static void StarSound() => AudioManager.Instance.OrNull()?.Coin();
 }

@@ -33,7 +33,11 @@ public partial class GameBoardManager
     private GameStateManager? StateManager() =>
         RGOM.IsAlive() && RGOM.GameStateMgr.IsAlive() ? RGOM.GameStateMgr : GameStateManager.Instance.OrNull();
 
-    private static bool MenuPanelOpen() => false;
+    private static bool MenuPanelOpen()
+    {
+        var menu = MenuManager.Instance;
+        return menu.IsAlive() && menu.isOpenUI;
+    }
 
     private static void ResetHintCounter()
     {
@@ -74,9 +78,7 @@ public partial class GameBoardManager
 
     private static void PowerupsFreeRocket(Vector3 at) => Powerups.Instance.OrNull()?.AddRocket(at, isFree: true);
 
-    private static void ShowLabel(string text)
-    {
-    }
+    private static void ShowLabel(string text) => MenuManager.Instance.OrNull()?.AddLabel(text, -1);
 
     private static void SpendMove()
     {
@@ -137,27 +139,15 @@ public partial class GameBoardManager
 
     private void ReportOutcome(GameState state) => StateManager()?.SetGameState(state);
 
-    private static void AudioResetPitchPop()
-    {
-    }
+    private static void AudioResetPitchPop() => AudioManager.Instance.OrNull()?.ResetPitchPop();
 
-    private static void AudioPop()
-    {
-    }
+    private static void AudioPop() => AudioManager.Instance.OrNull()?.Pop();
 
-    private static void AudioLessPitchPop()
-    {
-    }
+    private static void AudioLessPitchPop() => AudioManager.Instance.OrNull()?.LessPitchPop();
 
-    private static void AudioBreak()
-    {
-    }
+    private static void AudioBreak() => AudioManager.Instance.OrNull()?.Break();
 
-    private static void AudioWood()
-    {
-    }
+    private static void AudioWood() => AudioManager.Instance.OrNull()?.Wood();
 
-    private static void Vibrate(HapticType type)
-    {
-    }
+    private static void Vibrate(HapticType type) => UtilsVibrate.Vibrate(type);
 }

@@ -262,11 +262,15 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
 
     private void SnapBallsToCells()
     {
-        foreach (var ball in BallMgrsArr)
+        for (int x = 0; x < GridXSize; x++)
         {
-            if (ball is not null && ball.transform.localPosition != Vector3.Zero)
+            for (int z = 0; z < GridZSize; z++)
             {
-                ball.transform.localPosition = Vector3.Zero;
+                var ball = BallMgrsArr[x, z];
+                if (ball is not null && ball.transform.localPosition != Vector3.Zero)
+                {
+                    ball.transform.localPosition = Vector3.Zero;
+                }
             }
         }
     }

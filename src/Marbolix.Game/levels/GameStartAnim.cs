@@ -6,6 +6,7 @@ namespace Marbolix.Game;
 public class GameStartAnim : Behaviour
 {
     public const float COVER_SECONDS = 2f;
+    public const float FADE_SECONDS = 0.6f;
 
     public IntroTween[] startAnimations = [];
     public GameObject? blackFade;
@@ -24,6 +25,12 @@ public class GameStartAnim : Behaviour
         }
         if (blackFade.IsAlive())
         {
+            // the cover thins out while the intro runs, then goes
+            var image = blackFade.GetComponentInChildren<Image>();
+            if (image.IsAlive())
+            {
+                image.DOFade(0f, FADE_SECONDS).SetDelay(0.15f);
+            }
             Destroy(blackFade, COVER_SECONDS);
         }
     }

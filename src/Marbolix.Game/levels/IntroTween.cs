@@ -22,9 +22,20 @@ public class IntroTween : Behaviour
     public float delay;
     public Ease ease = Ease.OutBack;
 
+    /// <summary>When set, the animation plays each time its object is shown.</summary>
+    public bool playOnEnable;
+
     private Vector3 restPosition;
     private Vector3 restScale = Vector3.One;
     private bool captured;
+
+    protected override void OnEnable()
+    {
+        if (playOnEnable && isActive)
+        {
+            DORestart();
+        }
+    }
 
     /// <summary>Starts the animation again from its beginning.</summary>
     public void DORestart()

@@ -1,9 +1,241 @@
+using System.Numerics;
+using Marbolix.Engine;
+
 namespace Marbolix.Game;
 
-/// <summary>Part of the "Game" scene build.</summary>
+/// <summary>
+/// The game flow of the "Game" scene: the level's goals, the state machine, the generator and the
+/// name draw (both kept across scenes), the tutorial with its hand hints, the top banner's
+/// difficulty art, the touch indicator, the win confetti and the intro.
+/// </summary>
 public static class GameFlowBuilder
 {
+    /// <summary>Sorting order of the flow's own overlay (hand hints, touch dot).</summary>
+    public const int OverlayOrder = 40;
+
+    /// <summary>Sorting order of the black cover lifted by the intro.</summary>
+    public const int CoverOrder = 90;
+
     public static void Build(GameSceneContext ctx)
     {
+        // made first so it wakes first: the banner and the goals ask it for its lists
+        new GameObject("CreatRandomLevel").AddComponent<CreatRandomLevel>();
+        new GameObject("RandomizePseudo").AddComponent<RandomizePseudo>();
+
+        var goal = new GameObject("LevelGoal").AddComponent<LevelGoal>();
+        if (ctx.MovesText.IsGone() && ctx.HudRoot.IsGone())
+        {
+            // no HUD in this build: a plain goal strip keeps the goals readable
+            FallbackGoalStrip.Build(ctx);
+        }
+        goal.moves_Text = ctx.MovesText;
+        goal.r_Text = ctx.GoalTexts[0];
+        goal.g_Text = ctx.GoalTexts[1];
+        goal.b_Text = ctx.GoalTexts[2];
+        goal.y_Text = ctx.GoalTexts[3];
+        goal.p_Text = ctx.GoalTexts[4];
+        goal.any_Text = ctx.GoalTexts[5];
+        goal.boxes_Text = ctx.GoalTexts[6];
+        goal.rightIcons = [.. ctx.GoalTicks];
+        ctx.Goal = goal;
+
+        var state = new GameObject("GameStateManager").AddComponent<GameStateManager>();
+        state.RGOM = ctx.RefGOM;
+        state.conf = BuildConfetti();
+        ctx.GameState = state;
+        if (ctx.RefGOM.IsAlive())
+        {
+            ctx.RefGOM.GameStateMgr = state;
+        }
+
+        var overlay = GameUi.Canvas("FlowOverlay", OverlayOrder);
+        var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
+        tutorial.tutSteps = 1;
+        tutorial.hand1 = BuildHand(overlay.transform, "Hand1", 1.1f);
+        tutorial.hand2 = BuildHand(overlay.transform, "Hand2", 1.8f);
+        ctx.Tutorial = tutorial;
+
+        BuildBanner(ctx, overlay.transform);
+        BuildTouchDot(overlay.transform);
+        BuildIntro(ctx);
+    }
+
+    /// <summary>Confetti over the board on a win: two bursts in the ball colours, drifting down the screen.</summary>
+    private static GameObject BuildConfetti()
+    {
+        var root = new GameObject("Confetti");
+        root.SetActive(false);
+        var keys = new[]
+        {
+            new GradientColorKey(ArtPalette.BallRed, 0f),
+            new GradientColorKey(ArtPalette.BallYellow, 0.25f),
+            new GradientColorKey(ArtPalette.BallGreen, 0.5f),
+            new GradientColorKey(ArtPalette.BallBlue, 0.75f),
+            new GradientColorKey(ArtPalette.BallPurple, 1f),
+        };
+        var gradient = new Gradient { mode = GradientMode.Fixed };
+        gradient.SetKeys(keys, [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
+        float[] xs = [-2.6f, 2.6f];
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var go = new GameObject("Burst" + i);
+            go.transform.SetParent(root.transform, false);
+            go.transform.position = new Vector3(xs[i], 3f, 2f);
+            var ps = go.AddComponent<ParticleSystem>();
+            var main = ps.main;
+            main.loop = false;
+            main.duration = 3f;
+            main.playOnAwake = true;
+            main.maxParticles = 120;
+            main.startLifetime = new ParticleSystem.MinMaxCurve(1.8f, 2.8f);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(3f, 7f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.16f, 0.3f);
+            main.startRotation = new ParticleSystem.MinMaxCurve(0f, MathF.PI * 2f);
+            main.startColor = new ParticleSystem.MinMaxGradient(gradient) { mode = ParticleSystemGradientMode.RandomColor };
+            ps.emission.rateOverTime = 0f;
+            ps.emission.SetBursts([new ParticleSystem.Burst(i * 0.25f, 70)]);
+            ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+            ps.shape.radius = 0.4f;
+            ps.velocityOverLifetime.enabled = true;
+            ps.velocityOverLifetime.z = -3.5f;
+            ps.rotationOverLifetime.enabled = true;
+            ps.rotationOverLifetime.z = new ParticleSystem.MinMaxCurve(-6f, 6f);
+            ps.sizeOverLifetime.enabled = true;
+            ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 1f, 1f, 0.3f));
+            var r = go.AddComponent<ParticleSystemRenderer>();
+            r.sprite = ParticleSprite.Confetti;
+            r.sharedMaterial = new Material("Transparent") { name = "Confetti", color = Color.white };
+        }
+        return root;
+    }
+
+    /// <summary>A pointing hand, its pivot at the fingertip, with a pulsing ring under it.</summary>
+    private static GameObject BuildHand(Transform parent, string name, float dragSeconds, bool hint = true)
+    {
+        var root = GameUi.Rect(parent, name, new Vector2(40f, 40f));
+        root.gameObject.SetActive(false);
+        var ring = GameUi.Icon(root, "Ripple", IconKind.Circle, 150f, new Color(1f, 1f, 1f, 0.35f));
+        ring.AtCentred(GameUi.Center, Vector2.Zero);
+        if (hint)
+        {
+            var drag = root.gameObject.AddComponent<TutorialHand>();
+            drag.dragSeconds = dragSeconds;
+            drag.ripple = ring.transform;
+        }
+
+        var skin = Color.Hex("#FFE3C8");
+        var rim = Color.Hex("#B8744A");
+        var hand = GameUi.Rect(root, "Hand", new Vector2(170f, 230f));
+        hand.pivot = new Vector2(0.3f, 1f);
+        hand.anchoredPosition = new Vector2(-4f, -6f);
+        hand.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+        // drawn back to front: thumb, palm, the folded fingers, then the pointing finger
+        Piece(hand, "Thumb", new Vector2(44f, 86f), new Vector2(-14f, -104f), 22f, skin, rim).transform.localRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        Piece(hand, "Palm", new Vector2(128f, 116f), new Vector2(4f, -100f), 44f, skin, rim);
+        Piece(hand, "Knuckles", new Vector2(88f, 50f), new Vector2(46f, -78f), 24f, skin, rim);
+        Piece(hand, "Finger", new Vector2(48f, 124f), new Vector2(8f, 0f), 24f, skin, rim);
+        var nail = GameUi.Box(hand, "Nail", new Vector2(28f, 26f), Color.Hex("#FFF6EE"), 11f);
+        nail.At(GameUi.TopLeft, new Vector2(18f, -8f));
+        nail.raycastTarget = false;
+        return root.gameObject;
+    }
+
+    private static Image Piece(RectTransform parent, string name, Vector2 size, Vector2 topLeft, float radius, Color fill, Color rim)
+    {
+        var piece = GameUi.Box(parent, name, size, fill, radius);
+        piece.At(GameUi.TopLeft, topLeft);
+        piece.borderWidth = 5f;
+        piece.borderColor = rim;
+        piece.shadowColor = new Color(0f, 0f, 0f, 0.25f);
+        piece.shadowOffset = new Vector2(0f, -6f);
+        piece.shadowSoftness = 10f;
+        piece.raycastTarget = false;
+        return piece;
+    }
+
+    /// <summary>
+    /// The top banner: the HUD's top bar when there is one, else a slim strip of our own. Its hard
+    /// and super-hard art sit over it, hidden until the banner tags the level.
+    /// </summary>
+    private static void BuildBanner(GameSceneContext ctx, Transform overlay)
+    {
+        Image bannerImage;
+        if (ctx.TopBanner.IsAlive())
+        {
+            bannerImage = ctx.TopBanner;
+        }
+        else
+        {
+            bannerImage = GameUi.Box(overlay, "TopBanner", Vector2.Zero, new Color(1f, 1f, 1f, 0f));
+            bannerImage.Dock(top: true, height: 90f, offset: 0f);
+            bannerImage.raycastTarget = false;
+        }
+        var banner = bannerImage.gameObject.AddComponent<CostomTopBanner>();
+        banner.image = bannerImage;
+        // the HUD may draw the banner's tagged looks itself; otherwise a ribbon drops in under it
+        banner.hard = ctx.TopBannerHard.IsAlive()
+            ? ctx.TopBannerHard
+            : DifficultyTag(overlay, "HardTag", "UI_Hard_Level", Color.Hex("#FF7A2F"), Color.Hex("#E8264A"));
+        banner.sHard = ctx.TopBannerSuperHard.IsAlive()
+            ? ctx.TopBannerSuperHard
+            : DifficultyTag(overlay, "SuperHardTag", "UI_Super_Hard_Level", Color.Hex("#B13BFF"), Color.Hex("#3A0F8F"));
+    }
+
+    /// <summary>A ribbon with bolts under the top bar; it drops in and glows while shown.</summary>
+    private static GameObject DifficultyTag(Transform parent, string name, string textKey, Color top, Color bottom)
+    {
+        var tag = GameUi.Box(parent, name, new Vector2(520f, 96f), bottom, 48f);
+        tag.At(GameUi.Top, new Vector2(0f, -330f));
+        tag.raycastTarget = false;
+        tag.useGradient = true;
+        tag.gradientTop = top;
+        tag.gradientBottom = bottom;
+        tag.borderWidth = 5f;
+        tag.borderColor = Color.white.WithAlpha(0.85f);
+        tag.shadowColor = UiPalette.Shadow;
+        tag.shadowOffset = new Vector2(0f, -8f);
+        tag.shadowSoftness = 16f;
+        GameUi.Icon(tag.transform, "BoltL", IconKind.Bolt, 70f, ArtPalette.GoldLight).AtCentred(GameUi.Left, new Vector2(50f, 0f));
+        GameUi.Icon(tag.transform, "BoltR", IconKind.Bolt, 70f, ArtPalette.GoldLight).AtCentred(GameUi.Right, new Vector2(-50f, 0f));
+        GameUi.Text(tag.transform, "Label", GameUi.T(textKey), 50, UiPalette.TextLight).AtCentred(GameUi.Center, Vector2.Zero);
+        var intro = tag.gameObject.AddComponent<IntroTween>();
+        intro.fromOffset = new Vector3(0f, 160f, 0f);
+        intro.fromScale = 0.6f;
+        intro.duration = 0.6f;
+        intro.delay = 0.8f;
+        intro.playOnEnable = true;
+        tag.gameObject.SetActive(false);
+        return tag.gameObject;
+    }
+
+    /// <summary>The touch indicator: a dot with a small hand that follows the finger when "op0" is on.</summary>
+    private static void BuildTouchDot(Transform overlay)
+    {
+        var dot = GameUi.Icon(overlay, "TouchDot", IconKind.Circle, 120f, new Color(1f, 1f, 1f, 0f));
+        dot.AtCentred(GameUi.BottomLeft, Vector2.Zero);
+        var hand = BuildHand(dot.transform, "TouchHand", 0f, hint: false);
+        dot.gameObject.AddComponent<HandOnGame>().hand = hand;
+    }
+
+    /// <summary>The HUD and the boosters slide in under a black cover that fades away.</summary>
+    private static void BuildIntro(GameSceneContext ctx)
+    {
+        var anims = new List<IntroTween>();
+        if (ctx.HudRoot.IsAlive() && ctx.HudRoot.rectTransform is not null)
+        {
+            var hud = ctx.HudRoot.AddComponent<IntroTween>();
+            hud.fromOffset = new Vector3(0f, 260f, 0f);
+            hud.duration = 0.6f;
+            hud.delay = 0.25f;
+            anims.Add(hud);
+        }
+        var cover = GameUi.Canvas("IntroCover", CoverOrder);
+        var black = GameUi.Box(cover.transform, "BlackFade", Vector2.Zero, Color.black);
+        black.Stretch(-400f);
+        black.raycastTarget = false;
+        var start = new GameObject("GameStartAnim").AddComponent<GameStartAnim>();
+        start.startAnimations = [.. anims];
+        start.blackFade = cover.gameObject;
     }
 }

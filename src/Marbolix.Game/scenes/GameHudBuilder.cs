@@ -1,9 +1,248 @@
+using System.Globalization;
+using System.Numerics;
+using Marbolix.Engine;
+
 namespace Marbolix.Game;
 
-/// <summary>Part of the "Game" scene build.</summary>
+/// <summary>
+/// The game scene's HUD: the top bar with the move counter, the goal items and the star counter
+/// ringed by the two chain-progress arcs, the level ribbon under it with the coin balance and the
+/// settings button, the label areas, and the menu manager, fader and sound rig the scene needs.
+/// </summary>
 public static class GameHudBuilder
 {
+    public const int HudSortingOrder = 10;
+    public const int PanelsSortingOrder = 50;
+    public const int LabelsSortingOrder = 80;
+
+    public const float TopBarHeight = 330f;
+    private const float WellSize = 250f;
+    private const float GoalItemWidth = 100f;
+
+    /// <summary>Goal order of the HUD and of LevelGoal: red, green, blue, yellow, purple, any, boxes.</summary>
+    private static readonly PlayerType[] GoalKinds =
+        [PlayerType.PlayerRed, PlayerType.PlayerGreen, PlayerType.PlayerBlue, PlayerType.PlayerYellow, PlayerType.PlayerPurple, PlayerType.Unknown, PlayerType.Box];
+
+    private static readonly string[] GoalNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Any", "Boxes"];
+
     public static void Build(GameSceneContext ctx)
     {
+        var hudCanvas = GameUi.Canvas("HudCanvas", HudSortingOrder);
+        var hud = GameUi.Group(hudCanvas.transform, "Hud");
+        var panelsCanvas = GameUi.Canvas("PanelsCanvas", PanelsSortingOrder);
+        var labelsCanvas = GameUi.Canvas("LabelsCanvas", LabelsSortingOrder);
+
+        ctx.Canvas = hudCanvas.gameObject;
+        ctx.HudRoot = hud.gameObject;
+        ctx.PanelsRoot = panelsCanvas.gameObject;
+        ctx.LabelsRoot = labelsCanvas.gameObject;
+
+        var bar = BuildTopBar(hud);
+        BuildMoves(ctx, bar.transform);
+        BuildGoals(ctx, bar.transform);
+        BuildStarCounter(ctx, bar.transform, hud);
+        BuildUnderBar(ctx, hud);
+
+        var menu = new GameObject("MenuManager").AddComponent<MenuManager>();
+        menu.isGameScene = true;
+        menu.coinText = ctx.CoinText;
+        menu.textEff = BuildCheerLabel(hud);
+        menu.errorLabel = BuildRedLabel(labelsCanvas.transform);
+        menu.coinPrefab = BuildCoinTemplate(labelsCanvas.transform);
+        menu.greyScaleMaterial = UIMaterial.Greyscale;
+        menu.fader = FaderBuilder.Build();
+        ctx.MenuMgr = menu;
+        ctx.Fader = menu.fader;
+        ctx.Audio = SceneAudio.Build();
+
+        if (ctx.SettingsButton.IsAlive())
+        {
+            ctx.SettingsButton.onClick.AddListener(menu.ShowSettings);
+        }
+    }
+
+    private static Image BuildTopBar(RectTransform hud)
+    {
+        // the bar runs past the top edge so only its lower corners show rounded
+        var bar = GameUi.Box(hud, "TopBar", Vector2.Zero, UiPalette.Bar, 64f);
+        bar.Dock(top: true, TopBarHeight + 80f, offset: -80f);
+        bar.useGradient = true;
+        bar.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
+        bar.gradientBottom = UiPalette.Shade(UiPalette.Bar, 0.85f);
+        bar.shadowColor = UiPalette.Shadow;
+        bar.shadowOffset = new Vector2(0f, -12f);
+        bar.shadowSoftness = 24f;
+        bar.borderWidth = 6f;
+        bar.borderColor = UiPalette.BarRim;
+        bar.raycastTarget = true;
+        return bar;
+    }
+
+    private static Image Well(Transform parent, string name, Vector2 size)
+    {
+        var well = GameUi.Box(parent, name, size, UiPalette.Well, 44f);
+        well.raycastTarget = false;
+        well.borderWidth = 4f;
+        well.borderColor = UiPalette.WellLight;
+        return well;
+    }
+
+    private static void BuildMoves(GameSceneContext ctx, Transform bar)
+    {
+        var well = Well(bar, "MovesWell", new Vector2(WellSize, WellSize));
+        well.At(GameUi.BottomLeft, new Vector2(28f, 30f));
+        var caption = GameUi.Text(well.transform, "Caption", GameUi.T("UI_Moves"), 40, UiPalette.TextGold);
+        caption.At(GameUi.Top, new Vector2(0f, -14f));
+        var moves = GameUi.Text(well.transform, "moves_Text", "0", 120, UiPalette.TextLight);
+        moves.Size(new Vector2(WellSize, 150f)).AtCentred(GameUi.Center, new Vector2(0f, -22f));
+        ctx.MovesText = moves;
+    }
+
+    private static void BuildGoals(GameSceneContext ctx, Transform bar)
+    {
+        var well = Well(bar, "GoalsWell", new Vector2(1080f - (2f * WellSize) - 96f, WellSize));
+        well.At(GameUi.Bottom, new Vector2(0f, 30f));
+        var caption = GameUi.Text(well.transform, "Caption", GameUi.T("UI_Goals"), 40, UiPalette.TextGold);
+        caption.At(GameUi.Top, new Vector2(0f, -14f));
+
+        var row = GameUi.Rect(well.transform, "GoalRow", new Vector2(well.rectTransform.sizeDelta.X - 20f, 170f));
+        row.At(GameUi.Bottom, new Vector2(0f, 14f));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        layout.spacing = 2f;
+
+        var check = GameArt.Icons.Check;
+        for (int i = 0; i < GoalKinds.Length; i++)
+        {
+            var item = GameUi.Rect(row, "Goal" + GoalNames[i], new Vector2(GoalItemWidth, 170f));
+            Image icon = i switch
+            {
+                5 => GameUi.AnyIcon(item, "Icon", 86f),
+                6 => GameUi.BoxIcon(item, "Icon", 78f),
+                _ => GameUi.BallIcon(item, "Icon", UiPalette.Ball(GoalKinds[i]), 86f),
+            };
+            icon.AtCentred(GameUi.Center, new Vector2(0f, 28f));
+            var count = GameUi.Text(item, GoalNames[i].ToLowerInvariant() + "_Text", "0", 54, UiPalette.TextLight);
+            count.Size(new Vector2(GoalItemWidth, 64f)).AtCentred(GameUi.Center, new Vector2(0f, -50f));
+            var tick = GameUi.Icon(item, "Tick", check, 64f, UiPalette.Tick);
+            tick.AtCentred(GameUi.Center, new Vector2(0f, -48f));
+            tick.gameObject.AddComponent<PopIn>();
+            tick.gameObject.SetActive(false);
+            ctx.GoalTexts[i] = count;
+            ctx.GoalTicks[i] = tick.gameObject;
+        }
+    }
+
+    private static void BuildStarCounter(GameSceneContext ctx, Transform bar, RectTransform hud)
+    {
+        var well = Well(bar, "StarsWell", new Vector2(WellSize, WellSize));
+        well.At(GameUi.BottomRight, new Vector2(-28f, 30f));
+
+        const float ring = 210f;
+        var holder = GameUi.Rect(well.transform, "StarCounter", new Vector2(ring, ring));
+        holder.AtCentred(GameUi.Center, Vector2.Zero);
+
+        // two arcs rise from the bottom around the star as the chain grows, one each way
+        var left = GameUi.RadialFill(holder, "pLoadintL", ring, UiPalette.ArcFill, Image.Origin360.Bottom, clockwise: true);
+        var right = GameUi.RadialFill(holder, "pLoadintR", ring, UiPalette.ArcFill, Image.Origin360.Bottom, clockwise: false);
+        // only the left arc draws its track, so the ring is not drawn twice
+        right.transform.parent!.GetComponent<Image>()!.color = Color.clear;
+        var inner = GameUi.Icon(holder, "Inner", GameArt.Icons.Circle, ring - 36f, UiPalette.Well);
+        inner.AtCentred(GameUi.Center, Vector2.Zero);
+
+        var star = GameUi.Icon(holder, "Star", GameArt.Icons.Star, 130f);
+        star.AtCentred(GameUi.Center, new Vector2(0f, 16f));
+        var count = GameUi.Text(holder, "StarsText", "0", 56, UiPalette.TextLight);
+        count.AtCentred(GameUi.Center, new Vector2(0f, -58f));
+
+        var flying = GameUi.Icon(hud, "FlyingStar", GameArt.Icons.Star, 110f);
+        flying.AtCentred(GameUi.BottomLeft, Vector2.Zero);
+        flying.gameObject.SetActive(false);
+
+        var effect = holder.gameObject.AddComponent<AddCointEffect>();
+        effect.particle = flying.gameObject;
+        effect.endPartT = holder;
+        effect.textV = count;
+
+        ctx.StarCounter = effect;
+        ctx.ChainArcL = left;
+        ctx.ChainArcR = right;
+        if (ctx.RefGOM.IsAlive())
+        {
+            ctx.RefGOM.pLoadintL = left;
+            ctx.RefGOM.pLoadintR = right;
+            ctx.RefGOM._cointEff = effect;
+        }
+    }
+
+    private static void BuildUnderBar(GameSceneContext ctx, RectTransform hud)
+    {
+        float y = -(TopBarHeight + 26f);
+
+        var coins = GameUi.CoinCounter(hud, SavedSettings.GetInt("Gold"), 280f);
+        coins.transform.parent!.GetComponent<Image>()!.At(GameUi.TopLeft, new Vector2(70f, y));
+        ctx.CoinText = coins;
+
+        int level = SavedSettings.GetInt("LevelNumber") + 1;
+        string levelText = string.Format(CultureInfo.InvariantCulture, GameUi.T("UI_Level"), level);
+        var banner = GameUi.Ribbon(hud, levelText, UiPalette.ButtonBlue, 360f, 96f);
+        banner.At(GameUi.Top, new Vector2(0f, y));
+        var hard = GameUi.Ribbon(banner.transform, levelText + " · " + GameUi.T("UI_Hard"), UiPalette.ButtonOrange, 440f, 96f);
+        hard.AtCentred(GameUi.Center, Vector2.Zero);
+        hard.gameObject.SetActive(false);
+        var superHard = GameUi.Ribbon(banner.transform, levelText + " · " + GameUi.T("UI_Super_Hard"), UiPalette.ButtonRed, 520f, 96f);
+        superHard.AtCentred(GameUi.Center, Vector2.Zero);
+        superHard.gameObject.SetActive(false);
+        ctx.TopBanner = banner;
+        ctx.TopBannerHard = hard.gameObject;
+        ctx.TopBannerSuperHard = superHard.gameObject;
+
+        var gear = GameUi.RoundButton(hud, "Settings", GameArt.Icons.Gear, UiPalette.ButtonPurple, 120f);
+        gear.At(GameUi.TopRight, new Vector2(-40f, y + 12f));
+        ctx.SettingsButton = gear;
+    }
+
+    /// <summary>The template of the cheer words, over the upper part of the board.</summary>
+    private static Text BuildCheerLabel(RectTransform hud)
+    {
+        var area = GameUi.Rect(hud, "LabelArea", new Vector2(900f, 200f));
+        area.AtCentred(GameUi.Center, new Vector2(0f, 300f));
+        var label = GameUi.Text(area, "textEff", "", 130, UiPalette.TextGold, UiPalette.TextOutline);
+        label.Size(new Vector2(900f, 200f));
+        label.useGradient = true;
+        label.gradientTop = Color.white;
+        label.gradientBottom = new Color(1f, 0.72f, 0.3f, 1f);
+        var motion = label.gameObject.AddComponent<FloatingLabel>();
+        motion.lifetime = MenuManager.LABEL_SECONDS;
+        label.gameObject.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The template of the red error label, above every panel.</summary>
+    private static Text BuildRedLabel(Transform canvas)
+    {
+        var area = GameUi.Rect(canvas, "ErrorArea", new Vector2(1000f, 160f));
+        area.AtCentred(GameUi.Center, new Vector2(0f, 520f));
+        var label = GameUi.Text(area, "errorLabel", "", 76, UiPalette.TextRed, Color.white);
+        label.Size(new Vector2(1000f, 160f));
+        var motion = label.gameObject.AddComponent<FloatingLabel>();
+        motion.lifetime = MenuManager.RED_LABEL_SECONDS;
+        motion.rise = 90f;
+        label.gameObject.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The template of one flying coin.</summary>
+    internal static GameObject BuildCoinTemplate(Transform canvas)
+    {
+        var layer = GameUi.Group(canvas, "Coins");
+        var coin = GameUi.Icon(layer, "coinPrefab", GameArt.Icons.Coin, 90f);
+        coin.AtCentred(GameUi.Center, Vector2.Zero);
+        coin.gameObject.SetActive(false);
+        return coin.gameObject;
     }
 }

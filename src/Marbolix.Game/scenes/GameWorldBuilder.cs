@@ -55,6 +55,7 @@ public static class GameWorldBuilder
         ctx.RefGOM = refs;
         ctx.TouchMarkersMgr = markers;
         ctx.PlayerCustomizationMgr = custom;
+        boardGo.AddComponent<BoardShuffler>().Board = board;
     }
 
     private static Camera BuildCamera()

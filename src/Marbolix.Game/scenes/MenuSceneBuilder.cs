@@ -1,12 +1,98 @@
+using System.Numerics;
 using Marbolix.Engine;
 
 namespace Marbolix.Game;
 
-/// <summary>Builds the "Menu" scene: its objects, their settings and references.</summary>
+/// <summary>
+/// Builds the "Menu" scene: the home screen with the title, the level to play next, the coin
+/// and lives counts and a big Play control, over the floating balls of the title world.
+/// </summary>
 public static class MenuSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        _ = new GameObject("Menu");
+        _ = scene;
+        TitleWorldBuilder.Build();
+
+        var canvas = GameUi.Canvas("MenuCanvas", 10);
+        var ui = GameUi.Group(canvas.transform, "Home");
+        var panels = GameUi.Canvas("MenuPanels", 50);
+        var labels = GameUi.Canvas("MenuLabels", 80);
+        var icons = GameArt.Icons;
+
+        var home = ui.gameObject.AddComponent<MenuHome>();
+        home.levelFormat = GameUi.T("UI_Level");
+
+        // top row: coins, lives, settings
+        var coins = GameUi.CoinCounter(ui, SavedSettings.GetInt("Gold"), 300f);
+        coins.transform.parent!.GetComponent<Image>()!.At(GameUi.TopLeft, new Vector2(70f, -60f));
+        home.coinsText = coins;
+        var lives = GameUi.Counter(ui, "Lives", icons.Heart, "5", 240f);
+        lives.transform.parent!.GetComponent<Image>()!.At(GameUi.TopLeft, new Vector2(430f, -60f));
+        home.livesText = lives;
+        var gear = GameUi.RoundButton(ui, "Settings", icons.Gear, UiPalette.ButtonPurple, 120f);
+        gear.At(GameUi.TopRight, new Vector2(-40f, -48f));
+
+        // the title, springing gently
+        var title = GameUi.Text(ui, "Title", GameUi.T("UI_Title"), 190, UiPalette.TextGold, UiPalette.TextOutline);
+        title.AtCentred(GameUi.Top, new Vector2(0f, -470f));
+        title.useGradient = true;
+        title.gradientTop = Color.white;
+        title.gradientBottom = new Color(1f, 0.7f, 0.25f, 1f);
+        title.transform.DOScale(1.05f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+
+        var level = GameUi.Ribbon(ui, GameUi.T("UI_Level"), UiPalette.ButtonBlue, 520f, 130f);
+        level.AtCentred(GameUi.Center, new Vector2(0f, 60f));
+        home.levelText = level.GetComponentInChildren<Text>();
+
+        var play = GameUi.Button(ui, "Play", GameUi.T("UI_Play"), icons.Play, UiPalette.ButtonGreen, new Vector2(620f, 210f), 96);
+        play.AtCentred(GameUi.Center, new Vector2(0f, -340f));
+        play.transform.DOScale(1.06f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+
+        var menu = new GameObject("MenuManager").AddComponent<MenuManager>();
+        menu.isGameScene = false;
+        menu.coinText = coins;
+        menu.errorLabel = RedLabel(labels.transform);
+        menu.coinPrefab = GameHudBuilder.BuildCoinTemplate(labels.transform);
+        menu.greyScaleMaterial = UIMaterial.Greyscale;
+        menu.fader = FaderBuilder.Build();
+        menu.settings_UI = SettingsPanelBuilder.Build(panels.transform, menu).gameObject;
+        menu.noLives_UI = NoLives(panels.transform, menu);
+        play.onClick.AddListener(menu.GoToGameScene);
+        gear.onClick.AddListener(menu.ShowSettings);
+
+        SceneAudio.Build();
+    }
+
+    private static Text RedLabel(Transform canvas)
+    {
+        var area = GameUi.Rect(canvas, "ErrorArea", new Vector2(1000f, 160f));
+        area.AtCentred(GameUi.Center, new Vector2(0f, 520f));
+        var label = GameUi.Text(area, "errorLabel", "", 76, UiPalette.TextRed, Color.white);
+        label.Size(new Vector2(1000f, 160f));
+        var motion = label.gameObject.AddComponent<FloatingLabel>();
+        motion.lifetime = MenuManager.RED_LABEL_SECONDS;
+        motion.rise = 90f;
+        label.gameObject.SetActive(false);
+        return label;
+    }
+
+    private static GameObject NoLives(Transform parent, MenuManager menu)
+    {
+        var card = GameUi.Popup(parent, "NoLives", GameUi.T("UI_No_Lives"), new Vector2(840f, 760f), menu.HideNoLives, UiPalette.ButtonRed);
+        var root = card.transform.parent!.gameObject;
+        var heart = GameUi.Icon(card.transform, "Heart", GameArt.Icons.Heart, 240f);
+        heart.AtCentred(GameUi.Top, new Vector2(0f, -260f));
+        heart.transform.DOScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        GameUi.Text(heart.transform, "Zero", "0", 90, UiPalette.TextLight).AtCentred(GameUi.Center, new Vector2(0f, 6f));
+        var text = GameUi.Body(card.transform, "Text", GameUi.T("UI_No_Lives_Text"), 48);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        text.Size(new Vector2(720f, 140f)).At(GameUi.Top, new Vector2(0f, -420f));
+        var ok = GameUi.Button(card.transform, "Ok", GameUi.T("UI_Close"), null, UiPalette.ButtonGreen, new Vector2(520f, 150f), 64);
+        ok.At(GameUi.Bottom, new Vector2(0f, 60f));
+        ok.onClick.AddListener(menu.HideNoLives);
+        root.AddComponent<ExitBackAndroid>();
+        root.SetActive(false);
+        return root;
     }
 }

@@ -38,7 +38,23 @@ public static class GameMixer
         mixer.SetFloat(VOL_MUSIC, SwitchDecibels(SavedSettings.GetInt("musicMuted")));
     }
 
-    private static Rig Current => rig ??= new Rig();
+    // A run that skips the splash (a scene chosen on the command line) still honours the player's
+    // switches, once the first run has written them.
+    private static Rig Current
+    {
+        get
+        {
+            if (rig is null)
+            {
+                rig = new Rig();
+                if (SavedSettings.GetInt("firstRun") != 0)
+                {
+                    ApplySavedSwitches(rig.Mixer);
+                }
+            }
+            return rig;
+        }
+    }
 
     private sealed class Rig
     {

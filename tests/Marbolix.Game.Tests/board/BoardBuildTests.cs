@@ -96,6 +96,32 @@ public sealed class BoardBuildTests
         Assert.Single(rig.Board.transform.Cast<Transform>(), t => t.gameObject.name == "Container");
     }
 
+    [Fact]
+    public void During_the_tutorial_cells_grow_in_and_balls_are_not_held_to_their_cells()
+    {
+        // a fresh install plays the tutorial
+        using var rig = BoardRig.Start(Filled(4, 4), store: new MemoryKeyValueStore());
+        Assert.True(Tutorial.Instance!.isOnTutorial);
+        var cell = rig.Board.BallContainersArr[1, 1]!;
+        Assert.Equal(0f, cell.transform.localScale.X);
+        var ball = rig.Ball(1, 1);
+        ball.transform.localPosition = new Vector3(0.2f, 0f, 0f);
+        rig.Host.Advance(1.1);
+        Assert.Equal(1f, cell.transform.localScale.X, 3);
+        Assert.Equal(0.2f, ball.transform.localPosition.X, 3);
+    }
+
+    [Fact]
+    public void Outside_the_tutorial_balls_are_put_back_at_their_cell_centres()
+    {
+        using var rig = BoardRig.Start(Filled(4, 4));
+        var ball = rig.Ball(1, 1);
+        ball.transform.localPosition = new Vector3(0.2f, 0f, 0f);
+        rig.Host.Step();
+        Assert.Equal(Vector3.Zero, ball.transform.localPosition);
+        Assert.Equal(1f, rig.Board.BallContainersArr[1, 1]!.transform.localScale.X);
+    }
+
     public static TheoryData<string[], bool, bool, int, string> Columns => new()
     {
         // rows top first; the expected column is bottom first: o = an old ball, n = a new one, . = empty

@@ -40,7 +40,13 @@ internal sealed class BoardRig : IDisposable
         var problems = new List<LevelProblem>();
         info.Tiles = LevelBoard.ToTiles(rows, info.Grid_Width, info.Grid_Height, problems) ?? throw new ArgumentException(string.Join("; ", problems));
         tune?.Invoke(info);
-        return new BoardRig(info, store ?? new MemoryKeyValueStore(), seed);
+        if (store is null)
+        {
+            // a player past the first-run tutorial
+            store = new MemoryKeyValueStore();
+            store.SetInt("PassTutorial", 1);
+        }
+        return new BoardRig(info, store, seed);
     }
 
     public LevelData Data => LevelGoal.Instance!.levelData;

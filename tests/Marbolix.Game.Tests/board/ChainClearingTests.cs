@@ -26,6 +26,9 @@ public sealed class ChainClearingTests
         i.moves = moves;
     }
 
+    private static void AtOrJustAfter(double expected, double actual) =>
+        Assert.InRange(actual, expected - 1e-6, expected + Frame + 1e-6);
+
     [Fact]
     public void A_chain_of_three_spends_a_move_and_counts_each_ball_as_it_goes()
     {
@@ -38,9 +41,10 @@ public sealed class ChainClearingTests
 
         var reds = rig.Watch(() => rig.Data.r_Balls, 1.0);
         Assert.Equal([9, 8, 7], reds.Select(c => c.Value));
-        Assert.InRange(reds[0].At, 0, Frame + 1e-6);
-        Assert.InRange(reds[1].At, 0.075, 0.075 + Frame + 1e-6);
-        Assert.InRange(reds[2].At, 0.15, 0.15 + Frame + 1e-6);
+        // each ball goes on the first frame at or after its delay; a delay of 0 still waits a frame
+        AtOrJustAfter(Frame, reds[0].At);
+        AtOrJustAfter(0.075, reds[1].At);
+        AtOrJustAfter(0.15, reds[2].At);
         Assert.Equal(47, rig.Data.Any_Balls);
         Assert.All(balls, b => Assert.True(b.IsGone()));
         Assert.Equal(0, LevelGoal.Instance!.starsNumber);

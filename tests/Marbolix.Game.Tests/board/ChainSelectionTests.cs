@@ -1,3 +1,5 @@
+using Marbolix.Engine;
+
 namespace Marbolix.Game.Tests.Board;
 
 [Collection("Host")]
@@ -39,28 +41,60 @@ public sealed class ChainSelectionTests
     public void Dragging_back_cuts_the_chain_after_that_ball_and_the_last_ball_changes_nothing()
     {
         using var rig = BoardRig.Start(Rows);
+        var audio = AudioManager.Instance!;
         rig.Press((0, 0), (1, 0), (1, 1), (0, 1));
         Assert.Equal(4, rig.Board.selectedBalls);
+        Assert.Equal(0.8f + (4 * 0.1f), audio.pitchPop, 4);
         rig.Host.PointerMove(rig.ScreenOf(0, 1) + new System.Numerics.Vector2(2f, 1f));
         rig.Host.Step();
         Assert.Equal(4, rig.Board.TouchedBallMgrsList.Count);
+        Assert.Equal(1.2f, audio.pitchPop, 4);
         rig.MoveTo(1, 0);
         Assert.Equal([(0, 0), (1, 0)], ChainOf(rig));
         Assert.Equal(2, rig.Board.selectedBalls);
+        // two balls left the chain, but the pitch steps down once
+        Assert.Equal(1.1f, audio.pitchPop, 4);
         Assert.Equal(BallState.Idle, rig.Ball(1, 1).CurBallState);
         Assert.Equal(BallState.Active, rig.Ball(1, 0).CurBallState);
     }
 
     [Fact]
-    public void A_touch_that_misses_every_ball_starts_no_chain()
+    public void A_touch_that_misses_every_ball_starts_no_chain_but_wakes_the_hint_timer()
     {
         using var rig = BoardRig.Start(Rows);
+        var hint = GameHint.Instance!;
+        hint.counter = 4;
         rig.Host.PointerDown(new System.Numerics.Vector2(2f, 2f));
         rig.Host.Step();
+        Assert.Equal(0, hint.counter);
         rig.MoveTo(0, 0);
         rig.MoveTo(1, 0);
         Assert.Empty(rig.Board.TouchedBallMgrsList);
         Assert.True(rig.Board.IsTouchDown);
+    }
+
+    [Fact]
+    public void With_a_booster_armed_the_touch_fires_it_and_starts_no_chain()
+    {
+        using var rig = BoardRig.Start(Rows);
+        var powerups = Powerups.Instance!;
+        powerups.isOn = true;
+        powerups.isColor = true;
+        var target = rig.Ball(2, 2);
+        rig.Press((2, 2), (3, 1));
+        Assert.Empty(rig.Board.TouchedBallMgrsList);
+        Assert.Same(target, rig.Board.firstBall);
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
+    public void Nothing_is_read_while_a_menu_panel_covers_the_board()
+    {
+        using var rig = BoardRig.Start(Rows);
+        MenuManager.Instance!.isOpenUI = true;
+        rig.Press((0, 0), (1, 0));
+        Assert.Empty(rig.Board.TouchedBallMgrsList);
+        Assert.False(rig.Board.IsTouchDown);
     }
 
     [Theory]
@@ -71,10 +105,11 @@ public sealed class ChainSelectionTests
     {
         using var rig = BoardRig.Start(Rows);
         var chain = new[] { (0, 0), (1, 0), (2, 0) }[..length];
+        var first = rig.Ball(0, 0);
         rig.Drag(chain);
         rig.Host.Advance(1.0);
         Assert.Equal(movesAfter, rig.Data.moves);
-        Assert.Equal(length < 3, rig.At(0, 0) is { CurBallType: PlayerType.PlayerRed, GridZ: 0 } b && b.IsAlive() && !b.willBeBlast);
+        Assert.Equal(length < 3, first.IsAlive());
         Assert.Empty(rig.Board.TouchedBallMgrsList);
     }
 }

@@ -16,8 +16,11 @@ public class RocketEffect : Behaviour
     /// <summary>The four flyers, pointing +x, −x, +z and −z; hidden until launch.</summary>
     public GameObject?[] flyers = [];
 
+    /// <summary>The board's rocket blast comes this long after the rocket is fired.</summary>
+    public const float DefaultLaunchSeconds = GameBoardManager.RocketBoosterSeconds;
+
     /// <summary>Seconds from appearing to launch; the board's blast starts then.</summary>
-    public float launchSeconds = GameBoardManager.RocketBoosterSeconds;
+    public float launchSeconds = DefaultLaunchSeconds;
 
     /// <summary>How far the flyers go: well past the edge of the widest board.</summary>
     public float flightDistance = 16f;

@@ -6,7 +6,8 @@ namespace Marbolix.Game;
 
 /// <summary>
 /// A square of premultiplied float pixels that shapes are painted into, 100 units across whatever
-/// its pixel size. Edges are blended from the shapes' distances, so there is no jagged edge to hide.
+/// its pixel size (less a margin kept clear for the drop shadow). Edges are blended from the
+/// shapes' distances, so there is no jagged edge to hide.
 /// </summary>
 internal sealed class IconCanvas
 {
@@ -15,13 +16,17 @@ internal sealed class IconCanvas
     private readonly float[] px;
     private float[]? scratch;
 
-    public IconCanvas(int width, int height)
+    public IconCanvas(int width, int height, int marginPixels = 0)
     {
         Width = width;
         Height = height;
-        Scale = width / Units;
+        Margin = marginPixels;
+        Scale = (width - (2 * marginPixels)) / Units;
         px = new float[width * height * 4];
     }
+
+    /// <summary>Pixels left clear on every side: unit 0 starts this far in.</summary>
+    public int Margin { get; }
 
     public int Width { get; }
 
@@ -37,16 +42,16 @@ internal sealed class IconCanvas
     {
         var (min, max) = shape.Bounds;
         float pad = (1f + soften) / Scale;
-        int x0 = Math.Max(0, (int)MathF.Floor((min.X - pad) * Scale));
-        int y0 = Math.Max(0, (int)MathF.Floor((min.Y - pad) * Scale));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((max.X + pad) * Scale));
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((max.Y + pad) * Scale));
+        int x0 = Math.Max(0, (int)MathF.Floor(((min.X - pad) * Scale) + Margin));
+        int y0 = Math.Max(0, (int)MathF.Floor(((min.Y - pad) * Scale) + Margin));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(((max.X + pad) * Scale) + Margin));
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(((max.Y + pad) * Scale) + Margin));
         float edge = 1f + soften;
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                var p = new Vector2((x + 0.5f) / Scale, (y + 0.5f) / Scale);
+                var p = new Vector2((x + 0.5f - Margin) / Scale, (y + 0.5f - Margin) / Scale);
                 float d = shape.Distance(p) * Scale;
                 float cover = Math.Clamp(0.5f - (d / edge), 0f, 1f) * opacity;
                 if (cover <= 0f)

@@ -11,6 +11,9 @@ public static class IconFactory
 
     public const int AtlasWidth = 1024;
 
+    // Kept clear round each icon for its soft shadow and for filtering at small sizes.
+    private const int IconMargin = 7;
+
     /// <summary>Corner radius of the nine-slice panel piece, in its pixels.</summary>
     public const int RoundedRectRadius = 24;
 
@@ -37,7 +40,7 @@ public static class IconFactory
         Parallel.For(0, entries.Length, i =>
         {
             var e = entries[i];
-            var canvas = new IconCanvas(e.Width, e.Height);
+            var canvas = new IconCanvas(e.Width, e.Height, e.Margin);
             e.Draw(canvas);
             canvas.CopyTo(atlas, places[i].X, places[i].Y);
         });
@@ -87,7 +90,7 @@ public static class IconFactory
         return [.. list];
     }
 
-    private static Entry Icon(IconKind kind, Action<IconCanvas> draw) => new(kind, CellSize, CellSize, draw, Vector4.Zero);
+    private static Entry Icon(IconKind kind, Action<IconCanvas> draw) => new(kind, CellSize, CellSize, draw, Vector4.Zero, IconMargin);
 
-    private readonly record struct Entry(IconKind Kind, int Width, int Height, Action<IconCanvas> Draw, Vector4 Border);
+    private readonly record struct Entry(IconKind Kind, int Width, int Height, Action<IconCanvas> Draw, Vector4 Border, int Margin = 0);
 }

@@ -103,7 +103,6 @@ internal static class RewardIcons
         c.Fill(Sdf.Circle(P(50, 27), 7).Grow(1.5f), Pal.GoldOutline);
         Shade(c, Sdf.Circle(P(50, 27), 7), Pal.GoldLight, Pal.GoldDeep);
         Gloss(c, lid, P(32, 36), 10, 4, 0.5f);
-        Gloss(c, box, P(30, 58), 6, 12, 0.25f);
         Finish(c);
     }
 
@@ -152,7 +151,7 @@ internal static class RewardIcons
         var body = Sdf.Ellipse(P(50, 54), 36, 27);
         var ear = Sdf.Polygon(P(58, 22), P(74, 18), P(70, 36)).Grow(2.5f);
         var snout = Sdf.Ellipse(P(86, 56), 7.5f, 10);
-        var tail = Sdf.Ring(P(12, 48), 5, 3).Subtract(Sdf.HalfPlane(P(12, 48), P(1, 1)));
+        var tail = Sdf.Ring(P(9, 44), 5, 2.8f).Subtract(Sdf.HalfPlane(P(9, 44), P(-1, -1)));
         c.Fill(body.Union(legs, farLegs, ear, snout, tail).Grow(OutlineWidth), Pal.PinkOutline);
         Shade(c, farLegs, Pal.Pink, Pal.PinkOutline);
         Shade(c, tail, Pal.Pink, Pal.Pink);

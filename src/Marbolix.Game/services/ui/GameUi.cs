@@ -89,6 +89,7 @@ public static class GameUi
         rt.anchorMax = anchor;
         rt.pivot = anchor;
         rt.anchoredPosition = position;
+        Relayout(rt);
         return c;
     }
 
@@ -101,6 +102,7 @@ public static class GameUi
         rt.anchorMax = anchor;
         rt.pivot = Center;
         rt.anchoredPosition = position;
+        Relayout(rt);
         return c;
     }
 
@@ -114,6 +116,7 @@ public static class GameUi
         rt.pivot = Center;
         rt.offsetMin = new Vector2(inset, inset);
         rt.offsetMax = new Vector2(-inset, -inset);
+        Relayout(rt);
         return c;
     }
 
@@ -128,6 +131,7 @@ public static class GameUi
         rt.pivot = new Vector2(0.5f, y);
         rt.sizeDelta = new Vector2(0f, height);
         rt.anchoredPosition = new Vector2(0f, top ? -offset : offset);
+        Relayout(rt);
         return c;
     }
 
@@ -447,4 +451,13 @@ public static class GameUi
 
     private static RectTransform RectOf(Component c) =>
         c.transform as RectTransform ?? throw new InvalidOperationException(c.name + " has no rect");
+
+    // A new pivot moves the rect without a change of size, and the children placed before it
+    // would keep their old spots: a size change there and back lays them out again.
+    private static void Relayout(RectTransform rt)
+    {
+        var size = rt.sizeDelta;
+        rt.sizeDelta = size + Vector2.One;
+        rt.sizeDelta = size;
+    }
 }

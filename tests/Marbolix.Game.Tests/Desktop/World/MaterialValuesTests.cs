@@ -10,8 +10,8 @@ public sealed class MaterialValuesTests
     [InlineData("Lit", "Lit", false)]
     [InlineData("Standard", "Lit", false)]
     [InlineData("Unlit", "Unlit", false)]
-    [InlineData("Unlit/Transparent", "Transparent", true)]
-    [InlineData("Transparent", "Transparent", true)]
+    [InlineData("Unlit/Transparent", "Unlit", true)]
+    [InlineData("Transparent", "Lit", true)]
     [InlineData("Particles/Additive", "Additive", true)]
     public void Shader_names_pick_how_a_surface_is_drawn(string shader, string kind, bool blended)
     {

@@ -9,19 +9,20 @@ namespace Marbolix.Game.Tests.Desktop.World;
 [Collection("Host")]
 public sealed class RendererStateTests
 {
-    public static TheoryData<string, Action<Transform>, bool> Motions => new()
+    // what moves; whether it turned; whether its squash changed
+    public static TheoryData<string, Action<Transform>, bool, bool> Motions => new()
     {
-        { "falls to another cell", t => t.position += new Vector3(0f, -1f, 0.5f), false },
-        { "grows evenly", t => t.localScale *= 1.3f, false },
-        { "its parent moves", t => t.parent!.position += Vector3.UnitX, false },
-        { "shakes", t => t.Rotate(0f, 0f, 12f), true },
-        { "its parent turns", t => t.parent!.Rotate(0f, 30f, 0f), true },
-        { "squashes", t => t.localScale = new Vector3(1.1f, 0.8f, 1.1f), true },
+        { "falls to another cell", t => t.position += new Vector3(0f, -1f, 0.5f), false, false },
+        { "grows evenly", t => t.localScale *= 1.3f, false, false },
+        { "its parent moves", t => t.parent!.position += Vector3.UnitX, false, false },
+        { "shakes", t => t.Rotate(0f, 0f, 12f), true, false },
+        { "its parent turns", t => t.parent!.Rotate(0f, 30f, 0f), true, false },
+        { "squashes", t => t.localScale = new Vector3(1.1f, 0.8f, 1.1f), false, true },
     };
 
     [Theory]
     [MemberData(nameof(Motions))]
-    public void Only_turning_or_squashing_counts_as_a_change_of_look(string why, Action<Transform> move, bool turned)
+    public void Only_turning_or_squashing_counts_as_a_change_of_look(string why, Action<Transform> move, bool turned, bool squashed)
     {
         using var host = Start();
         var parent = new GameObject("board");
@@ -33,8 +34,11 @@ public sealed class RendererStateTests
         move(ball.transform);
         state.Place(ball.transform, 2);
 
-        Assert.True(turned != state.Still(2 + RendererState.StillFrames), why);
-        Assert.True(state.Still(2 + RendererState.StillFrames + 1), $"{why}: still again once it stops");
+        int soon = 2 + RendererState.StillFrames;
+        Assert.True((turned || squashed) != state.Still(soon), why);
+        Assert.True(squashed != state.Unsquashed(soon), why);
+        Assert.Equal(!squashed, state.EvenScale);
+        Assert.True(state.Still(soon + 1), $"{why}: still again once it stops");
     }
 
     [Fact]

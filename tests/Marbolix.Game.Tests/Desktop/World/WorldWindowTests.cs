@@ -13,19 +13,23 @@ namespace Marbolix.Game.Tests.Desktop.World;
 /// </summary>
 [Collection("Host")]
 [Trait("Category", "Desktop")]
-public sealed partial class WorldWindowTests
+public sealed class WorldWindowTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
     private readonly ITestOutputHelper output;
+    private readonly string folder = Directory.CreateTempSubdirectory("marbolix-world-").FullName;
 
     public WorldWindowTests(ITestOutputHelper output)
     {
         this.output = output;
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [DllImport("libc", EntryPoint = "setenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     [SkippableFact]
     public void Impostors_look_like_the_meshes_they_stand_for_and_sit_where_the_engine_says()
@@ -52,7 +56,7 @@ public sealed partial class WorldWindowTests
         }
     }
 
-    private static void Run()
+    private void Run()
     {
         using var host = new GameHost(new GameHostOptions { ScreenWidth = Width, ScreenHeight = Height, Seed = 5 });
         host.RegisterScene(WorldShowcase.SceneName, WorldShowcase.Builder("ball", extras: false));
@@ -96,14 +100,14 @@ public sealed partial class WorldWindowTests
         Assert.True(diff < 3.0, $"impostors and meshes differ by {diff:F2} per channel on average");
     }
 
-    private static Shot Frame(WorldRenderer world, out long allocated)
+    private Shot Frame(WorldRenderer world, out long allocated)
     {
         Raylib.BeginDrawing();
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Draw();
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Rlgl.DrawRenderBatchActive();
-        var shot = Shot.Take();
+        var shot = Shot.Take(Path.Combine(folder, "shot.png"));
         Raylib.EndDrawing();
         return shot;
     }
@@ -119,47 +123,44 @@ public sealed partial class WorldWindowTests
 
     private sealed class Shot
     {
-        private readonly byte[] rgba;
-        private readonly int width;
-        private readonly int height;
+        private readonly PngPixels png;
 
-        private Shot(byte[] rgba, int width, int height)
+        private Shot(PngPixels png)
         {
-            this.rgba = rgba;
-            this.width = width;
-            this.height = height;
+            this.png = png;
         }
 
-        public static unsafe Shot Take()
+        public static Shot Take(string path)
         {
             var img = Raylib.LoadImageFromScreen();
             try
             {
-                var bytes = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).ToArray();
-                return new Shot(bytes, img.Width, img.Height);
+                Raylib.ExportImage(img, path);
             }
             finally
             {
                 Raylib.UnloadImage(img);
             }
+            return new Shot(PngPixels.Read(path));
         }
 
         /// <summary>The pixel at engine screen coordinates (origin lower-left).</summary>
         public (int R, int G, int B) At(int x, int y)
         {
-            int row = height - 1 - y;
-            int i = ((row * width) + x) * 4;
-            return (rgba[i], rgba[i + 1], rgba[i + 2]);
+            var (r, g, b) = png[x, png.Height - 1 - y];
+            return (r, g, b);
         }
 
         public double MeanDifference(Shot other)
         {
+            var a = png.Rgba;
+            var b = other.png.Rgba;
             long sum = 0;
-            for (int i = 0; i < rgba.Length; i += 4)
+            for (int i = 0; i < a.Length; i += 4)
             {
-                sum += Math.Abs(rgba[i] - other.rgba[i]) + Math.Abs(rgba[i + 1] - other.rgba[i + 1]) + Math.Abs(rgba[i + 2] - other.rgba[i + 2]);
+                sum += Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]);
             }
-            return sum / (rgba.Length / 4 * 3.0);
+            return sum / (a.Length / 4 * 3.0);
         }
     }
 }

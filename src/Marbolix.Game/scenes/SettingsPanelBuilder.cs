@@ -1,0 +1,69 @@
+using System.Numerics;
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>The settings popup, the same in the menu and the game: four switches and the leaderboard button.</summary>
+public static class SettingsPanelBuilder
+{
+    private const float RowHeight = 150f;
+
+    public static SettingsUI Build(Transform parent, MenuManager menu)
+    {
+        var card = GameUi.Popup(parent, "Settings", GameUi.T("UI_Settings"), new Vector2(860f, 1020f), menu.HidSettings);
+        var root = card.transform.parent!.gameObject;
+        var settings = root.AddComponent<SettingsUI>();
+        settings.audiMixer = GameMixer.Mixer;
+
+        var icons = GameArt.Icons;
+        (settings.effects, settings.tickE) = Row(card.transform, 0, "UI_Sound", icons.Bolt, UiPalette.ButtonOrange, settings.effectChange);
+        (settings.music, settings.tickM) = Row(card.transform, 1, "UI_Music", icons.Star, UiPalette.ButtonBlue, settings.musicChange);
+        (settings.vib, settings.tickV) = Row(card.transform, 2, "UI_Vibration", icons.Heart, UiPalette.ButtonRed, settings.VibChange);
+        (settings.hint, settings.tickH) = Row(card.transform, 3, "UI_Hints", icons.Sparkle, UiPalette.ButtonGreen, settings.HintChange);
+
+        var board = GameUi.Button(card.transform, "Leaderboard", GameUi.T("UI_Leaderboard"), icons.Trophy, UiPalette.ButtonPurple, new Vector2(560f, 140f), 52);
+        board.At(GameUi.Bottom, new Vector2(0f, 60f));
+        board.onClick.AddListener(settings.showGC);
+
+        root.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>One switch row: a round icon, the label and a sliding toggle with a tick on its knob.</summary>
+    private static (Button, GameObject) Row(Transform card, int index, string key, Sprite icon, Color colour, Action onClick)
+    {
+        var row = GameUi.Box(card, "Row" + index, new Vector2(740f, RowHeight - 20f), UiPalette.PanelShade, 36f);
+        row.raycastTarget = false;
+        row.At(GameUi.Top, new Vector2(0f, -130f - (index * RowHeight)));
+
+        var badge = GameUi.Icon(row.transform, "Badge", GameArt.Icons.Circle, 96f, colour);
+        badge.AtCentred(GameUi.Left, new Vector2(74f, 0f));
+        GameUi.Icon(badge.transform, "Icon", icon, 60f);
+
+        var label = GameUi.Body(row.transform, "Label", GameUi.T(key), 54);
+        label.alignment = TextAnchor.MiddleLeft;
+        label.Size(new Vector2(380f, 90f)).At(GameUi.Left, new Vector2(140f, 0f));
+
+        var track = GameUi.Box(row.transform, key.Replace("UI_", "", StringComparison.Ordinal) + "Switch", new Vector2(170f, 86f), UiPalette.SwitchOff, 43f);
+        track.At(GameUi.Right, new Vector2(-30f, 0f));
+        track.borderWidth = 4f;
+        track.borderColor = new Color(0f, 0f, 0f, 0.12f);
+        var knob = GameUi.Icon(track.transform, "Knob", GameArt.Icons.Circle, 72f, Color.white);
+        knob.shadowColor = new Color(0f, 0f, 0f, 0.25f);
+        knob.shadowOffset = new Vector2(0f, -4f);
+        knob.shadowSoftness = 8f;
+        knob.AtCentred(GameUi.Center, new Vector2(-40f, 0f));
+        var tick = GameUi.Icon(knob.transform, "Tick", GameArt.Icons.Check, 46f, UiPalette.SwitchOn);
+        tick.gameObject.SetActive(false);
+
+        var button = track.gameObject.AddComponent<Button>();
+        button.targetGraphic = track;
+        track.gameObject.AddComponent<Clicking>();
+        var look = track.gameObject.AddComponent<SwitchLook>();
+        look.track = track;
+        look.knob = knob.rectTransform;
+        look.knobTravel = 40f;
+        button.onClick.AddListener(onClick);
+        return (button, tick.gameObject);
+    }
+}
