@@ -84,7 +84,7 @@ public sealed class FontLibrary
     public static FontLibrary FromFiles(string regularPath, string boldPath)
     {
         var regularData = File.ReadAllBytes(regularPath);
-        var boldData = ReferenceEquals(regularPath, boldPath) || regularPath == boldPath ? regularData : File.ReadAllBytes(boldPath);
+        var boldData = regularPath == boldPath ? regularData : File.ReadAllBytes(boldPath);
         var regularMetrics = FontMetrics.Read(regularData) ?? throw new InvalidDataException($"{regularPath} is not a font file");
         var boldMetrics = FontMetrics.Read(boldData) ?? throw new InvalidDataException($"{boldPath} is not a font file");
         RawGlyph[]? regularRaw = null;

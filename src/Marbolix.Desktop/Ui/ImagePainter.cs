@@ -4,12 +4,14 @@ using Marbolix.Engine;
 namespace Marbolix.Desktop.Ui;
 
 /// <summary>
-/// Draws an <see cref="Image"/>: its soft shadow, then its shape — a sprite (simple, nine-sliced or
-/// filled) or a rounded box worked out per pixel (with its border, gradient and fill) — plus the
-/// copies a <see cref="Shadow"/> or <see cref="Outline"/> on its object asks for.
+/// Draws an <see cref="Image"/>: its soft shadow, the copies a <see cref="Shadow"/> or
+/// <see cref="Outline"/> on its object asks for, then its shape — a sprite (simple, nine-sliced or
+/// filled) or a rounded box worked out per pixel (with its border, gradient and fill).
 /// </summary>
 internal sealed class ImagePainter
 {
+    private const float Invisible = 1f / 512f;
+
     private readonly UiPainter painter;
     private readonly UiAtlas atlas;
     private readonly TextureCache textures;
@@ -45,7 +47,10 @@ internal sealed class ImagePainter
         }
         bool grey = item.grayscale;
         float brightness = img.material?.brightness ?? 1f;
-
+        if (img.hasShadow)
+        {
+            SoftShadow(item, img, sprite, uv, rect, grey, brightness);
+        }
         if (item.shadow is { } s)
         {
             var c = EffectColor(s, item);
@@ -59,10 +64,6 @@ internal sealed class ImagePainter
             Shape(img, sprite, uv, Move(rect, new Vector2(-d.X, d.Y)), c, c, grey, brightness, true);
             Shape(img, sprite, uv, Move(rect, new Vector2(d.X, -d.Y)), c, c, grey, brightness, true);
             Shape(img, sprite, uv, Move(rect, -d), c, c, grey, brightness, true);
-        }
-        if (img.hasShadow)
-        {
-            SoftShadow(item, img, sprite, uv, rect, grey, brightness);
         }
         var top = item.color;
         var bottom = item.color;
@@ -90,6 +91,12 @@ internal sealed class ImagePainter
 
     private void Shape(Image img, Sprite? sprite, Vector4 uv, Rect rect, Color top, Color bottom, bool grey, float brightness, bool copy)
     {
+        // Clear images are common as click catchers, often screen-sized: they cost nothing to skip.
+        // (The border fades with the image, so it is clear too.)
+        if (top.a <= Invisible && bottom.a <= Invisible)
+        {
+            return;
+        }
         if (sprite is null)
         {
             Box(img, rect, Greyed(top, grey, brightness), Greyed(bottom, grey, brightness), copy);
@@ -199,7 +206,7 @@ internal sealed class ImagePainter
 
     // Plain opaque boxes and the atlas's panel piece hide whatever lies under their middle.
     private bool CoversItsMiddle(Image img, Color color) =>
-        img.type != Image.Type.Filled && color.a >= 0.999f && (!img.useGradient || (img.gradientTop.a >= 0.999f && img.gradientBottom.a >= 0.999f)) &&
+        img.type != Image.Type.Filled && img.fillCenter && color.a >= 0.999f && (!img.useGradient || (img.gradientTop.a >= 0.999f && img.gradientBottom.a >= 0.999f)) &&
         (img.sprite is null || (atlas.Holds(img.sprite.texture) && img.sprite.name == nameof(Marbolix.Game.IconKind.RoundedRect)));
 
     /// <summary>The outer rect without the inner one, as up to four bands.</summary>

@@ -3,7 +3,7 @@ namespace Marbolix.Engine;
 /// <summary>What a camera clears before it draws.</summary>
 public enum CameraClearFlags
 {
-    /// <summary>No sky is drawn by code; the renderer treats it as <see cref="SolidColor"/>.</summary>
+    /// <summary>A soft vertical gradient backdrop made from the background colour (no sky art exists).</summary>
     Skybox = 1,
     SolidColor = 2,
     Depth = 3,

@@ -148,7 +148,7 @@ public partial class GameBoardManager
             return null;
         }
         var mgr = hit.collider.GetComponentInParent<BallManager>();
-        return mgr.IsAlive() ? mgr : null;
+        return mgr.IsAlive() && !mgr.removedFromBoard ? mgr : null;
     }
 
     public void PlayBallTouchedEffects()

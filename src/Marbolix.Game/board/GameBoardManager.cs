@@ -120,6 +120,8 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
                     b.removedFromBoard = true;
                 }
             }
+            // hidden at once so no ray meets the old balls before they are gone at the end of the frame
+            ContainerGO.SetActive(false);
             Destroy(ContainerGO);
         }
         IsLevelCleared = false;

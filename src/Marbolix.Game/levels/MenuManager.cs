@@ -43,6 +43,9 @@ public class MenuManager : SingletonMB<MenuManager>
     public Text? coinText;
     public UIMaterial? greyScaleMaterial;
 
+    // the back key that closes the settings must not open them again in the same frame
+    private int settingsClosedFrame = -1;
+
     protected override void Awake()
     {
         if (SavedSettings.GetInt("UnlimitedLives") == 1)
@@ -62,7 +65,7 @@ public class MenuManager : SingletonMB<MenuManager>
             return;
         }
         var state = GameStateManager.Instance;
-        if (state.IsAlive() && state.GetGameState() == GameState.InGame && !SettingsShown())
+        if (state.IsAlive() && state.GetGameState() == GameState.InGame && !SettingsShown() && Time.frameCount != settingsClosedFrame)
         {
             ShowSettings();
         }
@@ -78,6 +81,7 @@ public class MenuManager : SingletonMB<MenuManager>
 
     public void HidSettings()
     {
+        settingsClosedFrame = Time.frameCount;
         isOpenUI = false;
         Show(settings_UI, false);
     }

@@ -120,8 +120,9 @@ public static class BoostersPanelBuilder
         var slot = BoosterUi.Rect(name + "Slot", panel, x, 10f, ButtonSize, ButtonSize);
 
         var armed = BoosterUi.Rect(name + "Armed", slot, 0f, 0f, ButtonSize * 1.55f, ButtonSize * 1.55f).gameObject;
-        BoosterUi.Image("Glow", armed.transform, 0f, 0f, ButtonSize * 1.55f, ButtonSize * 1.55f, ArtPalette.GoldLight, GameArt.Icons.Glow);
-        BoosterUi.Image("Sparkle", armed.transform, 0f, 0f, ButtonSize * 1.3f, ButtonSize * 1.3f, new Color(1f, 1f, 1f, 0.85f), GameArt.Icons.Sparkle);
+        BoosterUi.Image("Glow", armed.transform, 0f, 0f, ButtonSize * 1.55f, ButtonSize * 1.55f, ArtPalette.Gold, GameArt.Icons.Glow);
+        BoosterUi.Image("Sparkle", armed.transform, 0f, 0f, ButtonSize * 1.45f, ButtonSize * 1.45f, Color.white, GameArt.Icons.Sparkle);
+        BoosterUi.Image("Ring", armed.transform, 0f, 0f, ButtonSize + 36f, ButtonSize + 36f, ArtPalette.Gold, GameArt.Icons.Circle);
         armed.AddComponent<BoosterArmedGlow>();
         armed.SetActive(false);
 

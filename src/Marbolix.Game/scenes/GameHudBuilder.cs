@@ -223,15 +223,15 @@ public static class GameHudBuilder
     }
 
     /// <summary>The template of the red error label, above every panel.</summary>
-    private static Text BuildRedLabel(Transform canvas)
+    internal static Text BuildRedLabel(Transform canvas)
     {
         var area = GameUi.Rect(canvas, "ErrorArea", new Vector2(1000f, 160f));
-        area.AtCentred(GameUi.Center, new Vector2(0f, 520f));
-        var label = GameUi.Text(area, "errorLabel", "", 76, UiPalette.TextRed, Color.white);
+        area.AtCentred(GameUi.Center, new Vector2(0f, -570f));
+        var label = GameUi.Text(area, "errorLabel", "", 76, UiPalette.TextRed, UiPalette.TextOutline);
         label.Size(new Vector2(1000f, 160f));
         var motion = label.gameObject.AddComponent<FloatingLabel>();
         motion.lifetime = MenuManager.RED_LABEL_SECONDS;
-        motion.rise = 90f;
+        motion.rise = 60f;
         label.gameObject.SetActive(false);
         return label;
     }

@@ -16,6 +16,12 @@ public static class GameWorldBuilder
     /// <summary>Direction from the origin to the camera: above the board, tilted a little toward the player.</summary>
     public static readonly Vector3 CameraDirection = Vector3.Normalize(new Vector3(0f, 1f, -0.26f));
 
+    /// <summary>
+    /// Where the camera looks from its starting distance: a little above the board's centre, so the
+    /// board sits in the middle of the space the top bar and the boosters panel leave free.
+    /// </summary>
+    public static readonly Vector3 CameraAim = new(0f, 0f, -1.1f);
+
     public const float CameraFieldOfView = 34f;
 
     public static readonly Color Backdrop = Color.Hex("#3B4FC8");
@@ -67,11 +73,11 @@ public static class GameWorldBuilder
         cam.farClipPlane = 200f;
         cam.backgroundColor = Backdrop;
         go.AddComponent<CameraSetup>();
-        // aimed at the board's centre from the distance of a small board; the fit only slides it
-        // along its direction from the origin
+        // aimed from the distance of a small board; the fit only slides it along its direction
+        // from the origin
         var pos = CameraDirection * 20f;
         go.transform.position = pos;
-        go.transform.rotation = Transform.LookRotation(BoardCentre - pos, Vector3.UnitZ);
+        go.transform.rotation = Transform.LookRotation(CameraAim - pos, Vector3.UnitZ);
         return cam;
     }
 

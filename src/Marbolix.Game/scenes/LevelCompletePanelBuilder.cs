@@ -15,7 +15,7 @@ public static class LevelCompletePanelBuilder
 
     public const float SlotOffset = 96f;
     public static readonly Vector2 RowSize = new(700f, 84f);
-    public static readonly Vector2 BoardView = new(780f, 420f);
+    public static readonly Vector2 BoardView = new(780f, 400f);
 
     /// <summary>Player row tints by band of 50 ranks: gold for the top, then cooler colours further down.</summary>
     public static readonly Color[] RankBands =
@@ -125,7 +125,7 @@ public static class LevelCompletePanelBuilder
     {
         var section = GameUi.Rect(card, "Ranking", new Vector2(BoardView.X, BoardView.Y + 80f));
         section.anchorMin = section.anchorMax = GameUi.Top;
-        section.anchoredPosition = new Vector2(0f, -840f);
+        section.anchoredPosition = new Vector2(0f, -820f);
         var title = GameUi.Text(section, "Title", GameUi.T("UI_World_Ranking"), 44, UiPalette.HeaderDeep, Color.clear);
         title.AtCentred(GameUi.Top, new Vector2(0f, -18f));
         GameUi.Icon(section, "Trophy", IconKind.Trophy, 70f).AtCentred(GameUi.Top, new Vector2(-title.preferredWidth / 2f - 50f, -18f));
@@ -231,7 +231,7 @@ public static class LevelCompletePanelBuilder
     private static void BuildButtons(Transform card, LevelPass pass)
     {
         var twice = GameUi.Button(card, "DoubleStars", GameUi.T("UI_Double_Stars"), GameArt.Icons.Play, UiPalette.ButtonOrange, new Vector2(620f, 150f), 54);
-        twice.AtCentred(GameUi.Bottom, new Vector2(0f, 290f));
+        twice.AtCentred(GameUi.Bottom, new Vector2(0f, 272f));
         twice.onClick.AddListener(pass.ShowRVLeader);
         var badge = GameUi.Icon(twice.transform, "X2", IconKind.Star, 110f);
         badge.AtCentred(GameUi.Right, new Vector2(-10f, 40f));
@@ -241,7 +241,7 @@ public static class LevelCompletePanelBuilder
         pass.rvLeader = twice.gameObject;
 
         var next = GameUi.Button(card, "Continue", GameUi.T("UI_Continue"), null, UiPalette.ButtonGreen, new Vector2(620f, 150f), 60);
-        next.AtCentred(GameUi.Bottom, new Vector2(0f, 110f));
+        next.AtCentred(GameUi.Bottom, new Vector2(0f, 100f));
         next.onClick.AddListener(ContinueToMap);
     }
 

@@ -52,7 +52,7 @@ public static class MenuSceneBuilder
         var menu = new GameObject("MenuManager").AddComponent<MenuManager>();
         menu.isGameScene = false;
         menu.coinText = coins;
-        menu.errorLabel = RedLabel(labels.transform);
+        menu.errorLabel = GameHudBuilder.BuildRedLabel(labels.transform);
         menu.coinPrefab = GameHudBuilder.BuildCoinTemplate(labels.transform);
         menu.greyScaleMaterial = UIMaterial.Greyscale;
         menu.fader = FaderBuilder.Build();
@@ -62,19 +62,6 @@ public static class MenuSceneBuilder
         gear.onClick.AddListener(menu.ShowSettings);
 
         SceneAudio.Build();
-    }
-
-    private static Text RedLabel(Transform canvas)
-    {
-        var area = GameUi.Rect(canvas, "ErrorArea", new Vector2(1000f, 160f));
-        area.AtCentred(GameUi.Center, new Vector2(0f, 520f));
-        var label = GameUi.Text(area, "errorLabel", "", 76, UiPalette.TextRed, Color.white);
-        label.Size(new Vector2(1000f, 160f));
-        var motion = label.gameObject.AddComponent<FloatingLabel>();
-        motion.lifetime = MenuManager.RED_LABEL_SECONDS;
-        motion.rise = 90f;
-        label.gameObject.SetActive(false);
-        return label;
     }
 
     private static GameObject NoLives(Transform parent, MenuManager menu)

@@ -10,7 +10,7 @@ public static class SettingsPanelBuilder
 
     public static SettingsUI Build(Transform parent, MenuManager menu)
     {
-        var card = GameUi.Popup(parent, "Settings", GameUi.T("UI_Settings"), new Vector2(860f, 1020f), menu.HidSettings);
+        var card = GameUi.Popup(parent, "Settings", GameUi.T("UI_Settings"), new Vector2(860f, 940f), menu.HidSettings);
         var root = card.transform.parent!.gameObject;
         var settings = root.AddComponent<SettingsUI>();
         settings.audiMixer = GameMixer.Mixer;

@@ -140,44 +140,11 @@ internal sealed class BoardRig : IDisposable
     private void Inject(LevelInfo info)
     {
         // as the tutorial does: a new definition in the level goal, then a rebuild
-        var goal = LevelGoal.Instance ?? new GameObject("LevelGoal (rig)").AddComponent<LevelGoal>();
+        var goal = LevelGoal.Instance ?? throw new InvalidOperationException("no level goal in the game scene");
         goal.levelInfo = info;
         goal.levelData = LevelData.From(info);
         goal.UpdateGoaldsText();
-        EnsureSkin();
         Board.FirstStart();
-    }
-
-    private static void EnsureSkin()
-    {
-        var custom = PlayerCustomizationManager.Instance!;
-        if (custom.PlayerPrefabsMgrs.Length > 0)
-        {
-            return;
-        }
-        var holder = new GameObject("TestSkin");
-        holder.SetActive(false);
-        var mgr = new GameObject("TestSkinMgr").AddComponent<PlayerPrefabsManager>();
-        mgr.CustomizationType = PlayerCustomizationType.ballAndroid;
-        var metas = new List<PlayerPrefabMeta>();
-        foreach (PlayerType t in new[] { PlayerType.PlayerBlue, PlayerType.PlayerGreen, PlayerType.PlayerPurple, PlayerType.PlayerRed, PlayerType.PlayerYellow, PlayerType.Box, PlayerType.Wall, PlayerType.Boom })
-        {
-            var ball = new GameObject("Ball" + t);
-            ball.transform.SetParent(holder.transform, false);
-            var bm = ball.AddComponent<BallManager>();
-            ball.AddComponent<Animator>();
-            var body = new GameObject("Body") { layer = Constants.BallLayer };
-            body.transform.SetParent(ball.transform, false);
-            body.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Sphere(0.45f, 6, 8);
-            var mr = body.AddComponent<MeshRenderer>();
-            mr.sharedMaterial = new Material { color = Color.white };
-            body.AddComponent<SphereCollider>().radius = 0.45f;
-            bm.ballMesh = mr;
-            metas.Add(new PlayerPrefabMeta(t, ball, null, Color.white));
-        }
-        mgr.PlayerPrefabMetas = [.. metas];
-        custom.PlayerPrefabsMgrs = [mgr];
-        custom.PlayerPrefabsMgrDict.Clear();
     }
 
     public void Dispose() => Host.Dispose();

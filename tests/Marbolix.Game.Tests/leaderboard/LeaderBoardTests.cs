@@ -71,10 +71,7 @@ public sealed class LeaderBoardTests
         var board = WinAndOpen(rig, 1);
         Assert.InRange(board.pastRank, least, most);
         Assert.InRange(board.newRank, 30, 109);
-        if (board.pastRank - 59 <= 49)
-        {
-            Assert.InRange(rig.Int("PastRank"), 30, 149 - 40);
-        }
+        Assert.Equal(board.newRank, rig.Int("PastRank"));
     }
 
     [Fact]

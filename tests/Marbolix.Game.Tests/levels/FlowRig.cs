@@ -143,10 +143,11 @@ internal sealed class FlowRig : IDisposable
     /// <summary>Waits for the board to be still, then drags a chain of <paramref name="length"/>; returns its balls.</summary>
     public List<BallManager> PlayChain(int length = 3, PlayerType? kind = null)
     {
-        StepUntil(() => Settled() && FindChain(length, kind) is not null, 20);
-        var chain = FindChain(length, kind)!;
-        Drag(chain);
-        return chain;
+        // a finger finds a ball where it is seen: wait until every ball of the chain is under its cell
+        List<BallManager>? chain = null;
+        StepUntil(() => Settled() && (chain = FindChain(length, kind)) is not null && chain.TrueForAll(b => ReferenceEquals(Board.GetTouchedBallMgr(ScreenOf(b)), b)), 20);
+        Drag(chain!);
+        return chain!;
     }
 
     /// <summary>Input is on and every ball sits in its cell: nothing is falling or being cleared.</summary>
@@ -157,13 +158,29 @@ internal sealed class FlowRig : IDisposable
         {
             return false;
         }
+        bool spawn = Goal.levelInfo.Spawn;
         for (int x = 0; x < board.GridXSize; x++)
         {
+            bool gap = false;
             for (int z = 0; z < board.GridZSize; z++)
             {
                 var b = board.BallMgrsArr[x, z];
+                if (b.IsGone())
+                {
+                    if (spawn)
+                    {
+                        return false;
+                    }
+                    gap = true;
+                    continue;
+                }
+                if (gap)
+                {
+                    // a ball above a hole is about to fall
+                    return false;
+                }
                 var cell = board.BallContainersArr[x, z];
-                if (b.IsAlive() && (b.willBeBlast || (cell.IsAlive() && Vector3.Distance(b.transform.position, cell.transform.position) > 0.01f)))
+                if (b.IsAlive() && (b.willBeBlast || b.GridX != x || b.GridZ != z || (cell.IsAlive() && Vector3.Distance(b.transform.position, cell.transform.position) > 0.01f)))
                 {
                     return false;
                 }

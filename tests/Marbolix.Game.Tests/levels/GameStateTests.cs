@@ -111,7 +111,7 @@ public sealed class GameStateTests
         Assert.False(Shown(rig.Menu.extraMoves));
         Assert.Equal(GameState.LevelFailed, rig.State.CurGameState);
         Assert.Equal(1, rig.Int("ShowInAds"));
-        Assert.Equal(0, rig.Int("LevelNumber") - 2);
+        Assert.Equal(2, rig.Int("LevelNumber"));
         Assert.Empty(rig.Host.Exceptions);
     }
 
@@ -135,7 +135,7 @@ public sealed class GameStateTests
         bool bought = moves > 0;
         Assert.Equal(!bought, rig.State.OnExtraMoves);
         Assert.Equal(bought ? GameState.InGame : GameState.LevelFailed, rig.State.CurGameState);
-        Assert.Equal(!bought, rig.Logs.Lines.Count == 0 || Shown(rig.Menu.extraMoves));
+        Assert.Equal(!bought, Shown(rig.Menu.extraMoves));
         Assert.Empty(rig.Host.Exceptions);
     }
 

@@ -31,7 +31,7 @@ public class BombEffect : Behaviour
             b.localPosition = rest + new Vector3(0f, dropHeight, 0f);
             b.DOLocalMove(rest, 0.45f).SetEase(Ease.OutBounce);
             b.DOPunchRotation(new Vector3(0f, 0f, 18f), 0.9f, 6).SetDelay(0.45f);
-            b.DOScale(1.35f, fuseSeconds * 0.3f).SetDelay(fuseSeconds * 0.68f).SetEase(Ease.InFlash, 6f);
+            b.DOScale(b.localScale * 1.35f, fuseSeconds * 0.3f).SetDelay(fuseSeconds * 0.68f).SetEase(Ease.InFlash, 6f);
         }
         if (shell.IsAlive())
         {

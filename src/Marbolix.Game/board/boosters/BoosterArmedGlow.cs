@@ -15,7 +15,7 @@ public class BoosterArmedGlow : Behaviour
 
     protected override void OnEnable()
     {
-        transform.localScale = new Vector3(0.6f);
+        transform.localScale = new Vector3(0.9f);
         pulse = transform.DOScale(pulseScale, pulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         turn = transform.DOLocalRotate(new Vector3(0f, 0f, -360f), turnSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }

@@ -12,6 +12,7 @@ public static class BoosterEffectTemplates
         var root = new GameObject("BombEffect");
         root.transform.SetParent(parent, false);
         var model = BoosterModels.Bomb(root.transform, "Bomb");
+        model.transform.localScale = new Vector3(1.3f);
         var sparks = new GameObject("Fuse");
         sparks.transform.SetParent(model.transform, false);
         sparks.transform.localPosition = BoosterModels.FuseTip;

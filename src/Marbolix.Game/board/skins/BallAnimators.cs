@@ -86,8 +86,7 @@ public static class BallAnimators
         burst.SetUniformScale(new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.7f, 1.8f), new Keyframe(1f, 2.6f)));
         burst.SetSample(static (go, t) =>
         {
-            var ps = go.GetComponent<ParticleSystem>();
-            if (ps.IsAlive())
+            if (go.GetComponent<ParticleSystem>() is { } ps && ps.IsAlive())
             {
                 ps.emission.rateOverTime = Mathf.Lerp(60f, 160f, t);
             }

@@ -47,18 +47,18 @@ public static class SkinLooks
         },
         new()
         {
-            Type = PlayerCustomizationType.GrayScale, Colours = Ramp("#F4F4F4", "#BDBDBD", "#8A8A8A", "#5A5A5A", "#2C2C2C"), Gloss = 0.6f,
+            Type = PlayerCustomizationType.GrayScale, Colours = Ramp("#D6D6D6", "#9E9E9E", "#6C6C6C", "#424242", "#1C1C1C"), Gloss = 0.45f,
             Platform = Color.Hex("#8C97AB"), PlatformDim = Color.Hex("#565E70"), Marker = WhiteMarker, CrateTint = Color.Hex("#C8C8C8"), WallTint = Color.Hex("#B0B0B0"),
         },
-        new() { Type = PlayerCustomizationType.Shades_blue, Colours = Ramp("#D9F1FF", "#97CFFF", "#4C9EF2", "#1F63CC", "#0E2F7A"), Platform = Color.Hex("#EAF4FF"), PlatformDim = Color.Hex("#A9C4E6"), Marker = Color.Hex("#0E2F7A") },
-        new() { Type = PlayerCustomizationType.Shades_purple, Colours = Ramp("#F3E6FF", "#D0AAFF", "#A26FF2", "#7137D1", "#3C137D"), Platform = Color.Hex("#F6EEFF"), PlatformDim = Color.Hex("#C8B2E6"), Marker = Color.Hex("#3C137D") },
-        new() { Type = PlayerCustomizationType.Shade_green, Colours = Ramp("#E6FFDC", "#A4EC93", "#56C752", "#238F35", "#0D5124"), Platform = Color.Hex("#F0FFF0"), PlatformDim = Color.Hex("#B6D9B6"), Marker = Color.Hex("#0D5124") },
+        new() { Type = PlayerCustomizationType.Shades_blue, Colours = Ramp("#BFE6FF", "#6FB8F5", "#2F7FE0", "#1A4FAF", "#0B2466"), Gloss = 0.5f, Platform = Color.Hex("#EAF4FF"), PlatformDim = Color.Hex("#A9C4E6"), Marker = Color.Hex("#0E2F7A") },
+        new() { Type = PlayerCustomizationType.Shades_purple, Colours = Ramp("#E6CCFF", "#B98AF5", "#8A4FE0", "#5E24B0", "#300E66"), Gloss = 0.5f, Platform = Color.Hex("#F6EEFF"), PlatformDim = Color.Hex("#C8B2E6"), Marker = Color.Hex("#3C137D") },
+        new() { Type = PlayerCustomizationType.Shade_green, Colours = Ramp("#CFF5B8", "#86D96E", "#3FAE45", "#1E7A30", "#0B4219"), Gloss = 0.5f, Platform = Color.Hex("#F0FFF0"), PlatformDim = Color.Hex("#B6D9B6"), Marker = Color.Hex("#0D5124") },
         new()
         {
             Type = PlayerCustomizationType.Beach, Decor = SkinDecor.BeachStripes, Colours = Hues("#1E88E5", "#2FB35A", "#8E44AD", "#F4511E", "#FFD54F"), Gloss = 0.7f,
             Platform = Color.Hex("#F7E3B5"), PlatformDim = Color.Hex("#D9B97A"), Marker = Color.Hex("#0F7C8C"), WallTint = Color.Hex("#E8D2A8"),
         },
-        new() { Type = PlayerCustomizationType.Shades_love, Colours = Ramp("#FFE2EE", "#FFA6C6", "#FF5A8C", "#CF1F4E", "#6E0B28"), Platform = Color.Hex("#FFF0F5"), PlatformDim = Color.Hex("#E6B8C8"), Marker = Color.Hex("#8C0F35") },
+        new() { Type = PlayerCustomizationType.Shades_love, Colours = Ramp("#FFD0E2", "#FF8AB5", "#F0457A", "#B0153F", "#5C0620"), Gloss = 0.5f, Platform = Color.Hex("#FFF0F5"), PlatformDim = Color.Hex("#E6B8C8"), Marker = Color.Hex("#8C0F35") },
         new() { Type = PlayerCustomizationType.Summer, Colours = Hues("#00A0E6", "#36D47B", "#B33CF0", "#FF5A5F", "#FFDD3C"), Gloss = 0.85f, Platform = Color.Hex("#FFF8E1"), PlatformDim = Color.Hex("#EBC98A"), Marker = Color.Hex("#E0602A") },
         new()
         {
@@ -78,7 +78,7 @@ public static class SkinLooks
         },
         new()
         {
-            Type = PlayerCustomizationType.Brown, Colours = Ramp("#F3E5C8", "#D9A35B", "#A0643A", "#6B3E22", "#3B2012"), Gloss = 0.4f,
+            Type = PlayerCustomizationType.Brown, Colours = Ramp("#F0DDB8", "#CF9A55", "#955A30", "#603519", "#2E170A"), Gloss = 0.4f,
             Platform = Color.Hex("#FDF3E3"), PlatformDim = Color.Hex("#D8BE9B"), Marker = Color.Hex("#6B3E22"),
         },
         new()

@@ -28,12 +28,12 @@ public static class EffectTemplates
             .FlatRing(0.25f)
             .Drag(4f)
             .Grow(1f, 0f);
-        FxParticles.Burst("Ring", root.transform, 1, ParticleSprite.Ring, additive: true)
+        FxParticles.Burst("Ring", root.transform, 1, ParticleSprite.Ring, additive: false)
             .Starts((0.3f, 0.3f), (0f, 0f), (0.8f, 0.8f))
             .Fade(new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0f))
             .Grow(0.6f, 1.9f)
             .Flat();
-        FxParticles.Burst("Glints", root.transform, 6, ParticleSprite.Star, additive: true)
+        FxParticles.Burst("Glints", root.transform, 6, ParticleSprite.Star, additive: false)
             .Starts((0.25f, 0.45f), (0.8f, 2f), (0.16f, 0.28f))
             .Sphere(0.3f)
             .Grow(1f, 0f);
@@ -46,33 +46,34 @@ public static class EffectTemplates
         var root = new GameObject("Explosion");
         root.transform.SetParent(parent, false);
         var t = root.transform;
-        FxParticles.Burst("Flash", t, 1, ParticleSprite.SoftDot, additive: true)
-            .Starts((0.22f, 0.22f), (0f, 0f), (4.6f, 4.6f))
-            .Fade(new Color(1f, 0.95f, 0.8f, 1f), new Color(1f, 0.6f, 0.2f, 0f))
-            .Grow(0.5f, 1.1f);
-        FxParticles.Burst("Shock", t, 1, ParticleSprite.Ring, additive: true)
-            .Starts((0.35f, 0.35f), (0f, 0f), (1f, 1f))
-            .Fade(new Color(1f, 0.9f, 0.7f, 1f), new Color(1f, 0.5f, 0.2f, 0f))
-            .Grow(0.6f, 5.2f)
+        // glows that add light would vanish over the pale board, so everything here is painted on
+        FxParticles.Burst("Flash", t, 1, ParticleSprite.SoftDot, additive: false)
+            .Starts((0.25f, 0.25f), (0f, 0f), (4f, 4f))
+            .Fade(new Color(1f, 0.88f, 0.45f, 0.95f), new Color(1f, 0.45f, 0.1f, 0f))
+            .Grow(0.5f, 1.15f);
+        FxParticles.Burst("Shock", t, 1, ParticleSprite.Ring, additive: false)
+            .Starts((0.4f, 0.4f), (0f, 0f), (1f, 1f))
+            .Fade(new Color(1f, 0.62f, 0.22f, 1f), new Color(1f, 0.35f, 0.15f, 0f))
+            .Grow(0.6f, 4.4f)
             .Flat();
-        FxParticles.Burst("Fire", t, 30, ParticleSprite.Circle, additive: false)
-            .Starts((0.35f, 0.65f), (3f, 7.5f), (0.45f, 0.95f))
+        FxParticles.Burst("Fire", t, 34, ParticleSprite.Circle, additive: false)
+            .Starts((0.35f, 0.65f), (3f, 7.5f), (0.5f, 1f))
             .Colours(FireYellow, FireOrange)
-            .Fade(Color.white, new Color(0.75f, 0.25f, 0.15f, 0f))
+            .Fade(Color.white, new Color(0.85f, 0.2f, 0.12f, 0f))
             .Sphere(0.4f)
             .Drag(6f)
             .Grow(1f, 0.1f);
-        FxParticles.Burst("Smoke", t, 10, ParticleSprite.SoftDot, additive: false)
+        FxParticles.Burst("Smoke", t, 12, ParticleSprite.SoftDot, additive: false)
             .Starts((0.8f, 1.2f), (0.8f, 2.4f), (0.9f, 1.5f))
-            .Colours(Smoke with { a = 0.7f }, Smoke with { a = 0.5f })
+            .Colours(Smoke with { a = 0.8f }, Smoke with { a = 0.6f })
             .Fade(Color.white, new Color(1f, 1f, 1f, 0f))
             .Sphere(0.6f)
             .Drag(2f)
             .Grow(0.7f, 1.6f);
-        FxParticles.Burst("Sparks", t, 22, ParticleSprite.Spark, additive: true)
+        FxParticles.Burst("Sparks", t, 22, ParticleSprite.Spark, additive: false)
             .Starts((0.25f, 0.45f), (8f, 14f), (0.12f, 0.18f))
-            .Colours(FireYellow, Color.white)
-            .Fade(Color.white, new Color(1f, 0.6f, 0.2f, 0f))
+            .Colours(FireYellow, FireOrange)
+            .Fade(Color.white, new Color(1f, 0.4f, 0.1f, 0f))
             .Sphere(0.3f)
             .Drag(3f)
             .Stretched(3f, 0.04f);
@@ -88,7 +89,7 @@ public static class EffectTemplates
     {
         var root = new GameObject("Rocks");
         root.transform.SetParent(parent, false);
-        root.transform.localScale = new Vector3(0.1f);
+        root.transform.localScale = new Vector3(0.13f);
         var mesh = MeshFactory.IcoSphere(0.05f, 0);
         var light = FxParticles.Lit("RockLight", RockLight, RockDark, 0.15f);
         var dark = FxParticles.Lit("RockDark", RockDark, Color.Hex("#2C2522"), 0.1f);
@@ -104,9 +105,9 @@ public static class EffectTemplates
     /// <summary>A fuse's sparks: a steady spray while it plays (it does not start by itself).</summary>
     public static ParticleSystem Spark(Transform parent)
     {
-        var ps = FxParticles.Stream("Spark", parent, 55f, 40, ParticleSprite.Spark, additive: true)
+        var ps = FxParticles.Stream("Spark", parent, 55f, 40, ParticleSprite.Spark, additive: false)
             .Starts((0.18f, 0.36f), (1.6f, 3.4f), (0.08f, 0.13f))
-            .Colours(FireYellow, Color.white)
+            .Colours(FireYellow, FireOrange)
             .Fade(Color.white, new Color(1f, 0.45f, 0.1f, 0f))
             .Cone(55f, 0.03f)
             .Gravity(0.4f)
@@ -127,9 +128,9 @@ public static class EffectTemplates
             .Sphere(0.06f)
             .Grow(0.8f, 1.9f)
             .InWorld();
-        FxParticles.Stream("Embers", ps.transform, 30f, 30, ParticleSprite.Spark, additive: true)
+        FxParticles.Stream("Embers", ps.transform, 30f, 30, ParticleSprite.Spark, additive: false)
             .Starts((0.15f, 0.3f), (1f, 2.5f), (0.07f, 0.1f))
-            .Colours(FireYellow, Color.white)
+            .Colours(FireYellow, FireOrange)
             .Sphere(0.05f)
             .Stretched(2f, 0.03f)
             .InWorld();

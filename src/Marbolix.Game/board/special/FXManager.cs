@@ -37,7 +37,10 @@ public class FXManager : SingletonMB<FXManager>
     public const float ExplosionSeconds = 3f;
 
     /// <summary>A bomb going off at a point: flash, fire, smoke and flying rock.</summary>
-    public void Explosion(Vector3 pos) => Place(_explosion, pos, ExplosionSeconds);
+    public void Explosion(Vector3 pos) => Place(_explosion, pos + ExplosionLift, ExplosionSeconds);
+
+    /// <summary>An explosion plays a little above the balls, so the balls do not hide it.</summary>
+    public static readonly Vector3 ExplosionLift = new(0f, 0.8f, 0f);
 
     /// <summary>A copy of an effect template at a point, removed after the given seconds; none without a template.</summary>
     public static GameObject? Place(GameObject? template, Vector3 pos, float seconds)

@@ -224,9 +224,13 @@ public static class GameUi
         band.gradientBottom = new Color(0.82f, 0.82f, 0.86f, 1f);
         foreach (bool left in new[] { true, false })
         {
-            var tail = Box(band.transform, left ? "TailL" : "TailR", new Vector2(70f, height * 0.78f), UiPalette.Rim(colour), 16f);
-            tail.At(left ? Left : Right, new Vector2(left ? -38f : 38f, -22f));
-            tail.transform.SetAsFirstSibling();
+            // the folded ends hang just outside the band, lower, in the band's shade
+            var tail = Box(band.transform, left ? "TailL" : "TailR", new Vector2(height * 0.5f, height * 0.6f), UiPalette.Rim(colour), 12f);
+            var rt = tail.rectTransform;
+            rt.anchorMin = rt.anchorMax = left ? Left : Right;
+            rt.pivot = new Vector2(left ? 1f : 0f, 0.5f);
+            rt.anchoredPosition = new Vector2(0f, -height * 0.3f);
+            tail.raycastTarget = false;
         }
         var text = Text(band.transform, "Title", title, 64, UiPalette.TextLight);
         text.Stretch(12f);

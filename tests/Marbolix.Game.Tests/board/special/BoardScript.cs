@@ -53,7 +53,6 @@ internal sealed class BoardScript : IDisposable
                 info.Tiles.Add(TileData.Of(Kind(c)));
             }
         }
-        InstallPlainSkinIfNone();
         var goal = LevelGoal.Instance ?? throw new InvalidOperationException("no level goal");
         goal.levelInfo = info;
         goal.levelData = LevelData.From(info);
@@ -137,38 +136,6 @@ internal sealed class BoardScript : IDisposable
 
     public Button ButtonOf(GameObject? look) =>
         look?.GetComponentInParent<Button>() ?? throw new InvalidOperationException("no button above " + look?.name);
-
-    // TEMP while the skins are being written
-    private static void InstallPlainSkinIfNone()
-    {
-        var custom = PlayerCustomizationManager.Instance!;
-        if (custom.CurrentSkin() is not null)
-        {
-            return;
-        }
-        var holder = new GameObject("PlainSkin");
-        holder.SetActive(false);
-        var mgr = holder.AddComponent<PlayerPrefabsManager>();
-        mgr.CustomizationType = PlayerCustomizationType.ballAndroid;
-        var metas = new List<PlayerPrefabMeta>();
-        foreach (var k in new[] { PlayerType.PlayerBlue, PlayerType.PlayerGreen, PlayerType.PlayerPurple, PlayerType.PlayerRed, PlayerType.PlayerYellow, PlayerType.Box, PlayerType.Wall, PlayerType.Boom })
-        {
-            var t = new GameObject("Ball" + k);
-            t.transform.SetParent(holder.transform, false);
-            var bm = t.AddComponent<BallManager>();
-            var body = new GameObject("Mesh");
-            body.transform.SetParent(t.transform, false);
-            body.layer = Constants.BallLayer;
-            body.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Sphere();
-            bm.ballMesh = body.AddComponent<MeshRenderer>();
-            bm.ballMesh.sharedMaterial = new Material { color = Color.white };
-            body.AddComponent<SphereCollider>().radius = 0.5f;
-            metas.Add(new PlayerPrefabMeta(k, t, null, Color.white));
-        }
-        mgr.PlayerPrefabMetas = [.. metas];
-        custom.PlayerPrefabsMgrs = [mgr];
-        custom.PlayerPrefabsMgrDict.Clear();
-    }
 
     public void AssertNoExceptions() => Assert.Empty(Host.Exceptions);
 

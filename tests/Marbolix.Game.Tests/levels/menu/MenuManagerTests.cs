@@ -105,6 +105,7 @@ public sealed class MenuManagerTests
     {
         var store = new MemoryKeyValueStore();
         using var host = UiDriver.Host(store);
+        Localization.Load("en");
         host.LoadScene("Game");
         var menu = MenuManager.Instance!;
 
