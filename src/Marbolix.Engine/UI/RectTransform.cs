@@ -89,8 +89,10 @@ public class RectTransform : Transform
         {
             if (pivotValue != value)
             {
+                // the local rect moves with the pivot, so the children must be placed again
                 pivotValue = value;
                 Relayout();
+                RelayoutChildren();
             }
         }
     }

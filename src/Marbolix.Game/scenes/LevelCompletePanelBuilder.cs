@@ -14,7 +14,7 @@ public static class LevelCompletePanelBuilder
     public const int PanelOrder = 60;
 
     public const float SlotOffset = 96f;
-    public static readonly Vector2 RowSize = new(700f, 84f);
+    public static readonly Vector2 RowSize = new(640f, 84f);
     public static readonly Vector2 BoardView = new(780f, 400f);
 
     /// <summary>Player row tints by band of 50 ranks: gold for the top, then cooler colours further down.</summary>

@@ -106,5 +106,29 @@ public sealed class RectTransformTests
         UIFixture.AssertNear(new Vector2(-5, -5), corner.anchoredPosition);
     }
 
+    [Fact]
+    public void Moving_a_parents_pivot_carries_its_children_with_its_rect()
+    {
+        using var host = UIFixture.Host();
+        RectTransform parent = null!;
+        RectTransform corner = null!;
+        host.RegisterScene("T", _ =>
+        {
+            var canvas = UIFixture.Canvas();
+            parent = UIFixture.Rect("P", canvas.transform, 100, 100, 200, 100);
+            corner = UIFixture.Rect("C", parent, 0, 0, 10, 10);
+        });
+        host.LoadScene("T");
+
+        // The parent stays put on screen only if its anchored position moves with its pivot,
+        // but its children must follow its rect's lower-left corner either way.
+        parent.pivot = new Vector2(0.5f, 0.5f);
+        var parentCorners = new Vector3[4];
+        var childCorners = new Vector3[4];
+        parent.GetWorldCorners(parentCorners);
+        corner.GetWorldCorners(childCorners);
+        UIFixture.AssertNear(new Vector2(parentCorners[0].X, parentCorners[0].Y), new Vector2(childCorners[0].X, childCorners[0].Y));
+    }
+
     private static Rect Round(Rect r) => new(MathF.Round(r.x), MathF.Round(r.y), MathF.Round(r.width), MathF.Round(r.height));
 }

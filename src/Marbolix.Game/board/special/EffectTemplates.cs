@@ -49,15 +49,15 @@ public static class EffectTemplates
         // glows that add light would vanish over the pale board, so everything here is painted on
         FxParticles.Burst("Flash", t, 1, ParticleSprite.SoftDot, additive: false)
             .Starts((0.25f, 0.25f), (0f, 0f), (4f, 4f))
-            .Fade(new Color(1f, 0.88f, 0.45f, 0.95f), new Color(1f, 0.45f, 0.1f, 0f))
+            .Fade(new Color(1f, 0.72f, 0.28f, 1f), new Color(1f, 0.4f, 0.1f, 0f))
             .Grow(0.5f, 1.15f);
         FxParticles.Burst("Shock", t, 1, ParticleSprite.Ring, additive: false)
             .Starts((0.4f, 0.4f), (0f, 0f), (1f, 1f))
             .Fade(new Color(1f, 0.62f, 0.22f, 1f), new Color(1f, 0.35f, 0.15f, 0f))
             .Grow(0.6f, 4.4f)
             .Flat();
-        FxParticles.Burst("Fire", t, 34, ParticleSprite.Circle, additive: false)
-            .Starts((0.35f, 0.65f), (3f, 7.5f), (0.5f, 1f))
+        FxParticles.Burst("Fire", t, 42, ParticleSprite.Circle, additive: false)
+            .Starts((0.4f, 0.7f), (3f, 7.5f), (0.6f, 1.2f))
             .Colours(FireYellow, FireOrange)
             .Fade(Color.white, new Color(0.85f, 0.2f, 0.12f, 0f))
             .Sphere(0.4f)

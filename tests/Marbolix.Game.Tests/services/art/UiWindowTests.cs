@@ -5,6 +5,9 @@ using Marbolix.Engine;
 using Marbolix.Game.Tests.Desktop;
 using Raylib_cs;
 using Xunit.Abstractions;
+using Color = Marbolix.Engine.Color;
+using Image = Marbolix.Engine.Image;
+using Transform = Marbolix.Engine.Transform;
 
 namespace Marbolix.Game.Tests.Art;
 
@@ -62,8 +65,10 @@ public sealed class UiWindowTests
         host.LoadScene("Ui");
         using var ui = new UiRenderer();
         Assert.NotNull(TextMeasurer.measure);
-        Frame(ui, out _);
+        Raylib.UnloadImage(Frame(ui, out long first));
+        Raylib.UnloadImage(Frame(ui, out long second));
         var image = Frame(ui, out long allocated);
+        Console.WriteLine($"ALLOC {first} {second} {allocated}");
         try
         {
             Assert.Equal(0, allocated);
