@@ -70,6 +70,12 @@ public static class DesktopCommandLine
             Description = "Game time of the screenshot (default: 1). Needs --screenshot.",
             CustomParser = r => ParseNumber<double>(r, "--at", "seconds, like 1.5", TryParseSeconds),
         };
+        var measure = new Option<double?>("--measure")
+        {
+            HelpName = "SECONDS",
+            Description = "Run the window without a frame cap for SECONDS of real time, print frame-time and memory figures and exit.",
+            CustomParser = r => ParseNumber<double>(r, "--measure", "seconds, like 10", TryParseSeconds),
+        };
         var autoplay = new Option<bool>("--autoplay")
         {
             Description = "The game's bot plays through the window.",
@@ -128,7 +134,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Marbolix: chain the balls. Opens the game's window.")
         {
-            save, reset, size, seed, scene, level, screenshot, at, autoplay,
+            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay,
         };
         root.SetAction(parsed =>
         {
@@ -144,6 +150,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ScreenshotAtSeconds = parsed.GetValue(at) ?? 1.0,
                 Autoplay = parsed.GetValue(autoplay),
+                MeasureSeconds = parsed.GetValue(measure),
             });
         });
         return root;

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
 
     public double ScreenshotAtSeconds { get; init; } = 1.0;
 
+    /// <summary>Run uncapped for this many real seconds, then report frame times and memory and exit.</summary>
+    public double? MeasureSeconds { get; init; }
+
     /// <summary>The game's bot plays through the window.</summary>
     public bool Autoplay { get; init; }
 }

@@ -108,7 +108,8 @@ public static class DesktopApp
             var autoplayer = options.Autoplay ? Autoplay.Create(host) : null;
 
             SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);
-            return Loop(host, renderer, presses, autoplayer, logFile);
+            var meter = options.MeasureSeconds is { } measure ? new FrameMeter(measure) : null;
+            return Loop(host, renderer, presses, autoplayer, logFile, meter);
         }
         finally
         {
@@ -122,22 +123,41 @@ public static class DesktopApp
         }
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, KeyPressQueue presses, IAutoplayer? autoplayer, FileLogSink logFile)
+    private static int Loop(GameHost host, RaylibRenderer renderer, KeyPressQueue presses, IAutoplayer? autoplayer, FileLogSink logFile, FrameMeter? meter)
     {
         var capture = renderer.Capture;
         int frameRate = 60;
+        if (meter is not null)
+        {
+            // no cap: each frame then takes exactly the time its work needs
+            frameRate = 0;
+            Raylib.SetTargetFPS(0);
+        }
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             presses.Drain();
             GameWindow.HandleShortcuts(presses);
             GameWindow.SyncSize(host);
-            GameWindow.SyncFrameRate(ref frameRate);
+            if (meter is null)
+            {
+                GameWindow.SyncFrameRate(ref frameRate);
+            }
             autoplayer?.BeforeFrame(host);
             host.RunFrame(FrameSeconds(host, capture));
 
             if (renderer.FramesPresented == 1)
             {
                 LogStartupTime();
+            }
+            if (meter is not null)
+            {
+                meter.FramePresented();
+                if (meter.Done)
+                {
+                    var report = meter.Report();
+                    Log.Write(report);
+                    return 0;
+                }
             }
             if (capture is null)
             {

@@ -58,8 +58,14 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         {
             banner.sizeDelta = new Vector2(banner.sizeDelta.X, 987f);
         }
-        nextLeader?.SetActive(true);
-        conf?.SetActive(true);
+        if (nextLeader.IsAlive())
+        {
+            nextLeader.SetActive(true);
+        }
+        if (conf.IsAlive())
+        {
+            conf.SetActive(true);
+        }
     }
 
     /// <summary>Simulates this level's climb, saves it and builds the rows.</summary>
@@ -128,7 +134,10 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         var player = Instantiate(m_PlayerSlotObject, transform);
         player.transform.localPosition = Vector3.Zero;
         m_PlayerSlot = player.GetComponent<LeaderboardPlayerSlot>();
-        m_PlayerSlot?.Init(Localization.Get(PLAYER_NAME_KEY), _PastRank, _PastScore, true, null);
+        if (m_PlayerSlot.IsAlive())
+        {
+            m_PlayerSlot.Init(Localization.Get(PLAYER_NAME_KEY), _PastRank, _PastScore, true, null);
+        }
         player.SetActive(true);
 
         for (int i = 0; i < _NbrBotsBefore; i++)
@@ -139,8 +148,14 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         {
             AddBot(column, m_SlotOffset * (i + 1), NameAt(_BotsNameList, _NbrBotsBefore + i), _PastRank - 1 - i);
         }
-        m_PlayerSlot?.UpdateMe(_PastScore, _PastRank);
-        m_LeaderboardObject?.SetActive(true);
+        if (m_PlayerSlot.IsAlive())
+        {
+            m_PlayerSlot.UpdateMe(_PastScore, _PastRank);
+        }
+        if (m_LeaderboardObject.IsAlive())
+        {
+            m_LeaderboardObject.SetActive(true);
+        }
     }
 
     /// <summary>Starts the climb from the saved values of the last init.</summary>
@@ -185,7 +200,10 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
     {
         m_ScoreShowed = Math.Min(m_ScoreShowed + 1, (int)m_NewScore);
         _RankToShowed = Math.Max(_RankToShowed - 1, newRank);
-        m_PlayerSlot?.UpdateMe(m_ScoreShowed, _RankToShowed);
+        if (m_PlayerSlot.IsAlive())
+        {
+            m_PlayerSlot.UpdateMe(m_ScoreShowed, _RankToShowed);
+        }
         FlowLinks.Vibrate(HapticType.LightImpact);
         FlowLinks.Tick();
     }
@@ -200,7 +218,10 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
     public void UpdateBotRank(int _NewPlayerRank, int _PastPlayerRank)
     {
         CancelInvoke(UpdateText);
-        m_PlayerSlot?.UpdateMe((int)m_NewScore, newRank);
+        if (m_PlayerSlot.IsAlive())
+        {
+            m_PlayerSlot.UpdateMe((int)m_NewScore, newRank);
+        }
         FlowLinks.Vibrate(HapticType.HeavyImpact);
         FlowLinks.TickEnd();
         if (confit.IsAlive() && m_PlayerSlot.IsAlive())
@@ -219,7 +240,13 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         }
     }
 
-    public void UpdateScoreToShow(float _ScoreToshow, int _RankToShow) => m_PlayerSlot?.UpdateMe(_ScoreToshow, _RankToShow);
+    public void UpdateScoreToShow(float _ScoreToshow, int _RankToShow)
+    {
+        if (m_PlayerSlot.IsAlive())
+        {
+            m_PlayerSlot.UpdateMe(_ScoreToshow, _RankToShow);
+        }
+    }
 
     public void UpdateAffichageRankCohort(int _RankCohortToShow, bool _hasFx)
     {
@@ -265,7 +292,7 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         var row = Instantiate(m_PlayerSlotObject!, column);
         row.transform.localPosition = new Vector3(0f, y, 0f);
         var slot = row.GetComponent<LeaderboardPlayerSlot>();
-        if (slot is null)
+        if (slot.IsGone())
         {
             Destroy(row);
             return;

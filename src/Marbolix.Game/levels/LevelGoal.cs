@@ -113,8 +113,8 @@ public class LevelGoal : SingletonMB<LevelGoal>
         var counts = Counters();
         for (int i = 0; i < texts.Length; i++)
         {
-            var item = texts[i]?.transform.parent;
-            if (counts[i] <= 0 && item is not null)
+            var text = texts[i];
+            if (counts[i] <= 0 && text.IsAlive() && text.transform.parent is { } item)
             {
                 item.gameObject.SetActive(false);
             }

@@ -95,7 +95,8 @@ public sealed class GameStateTests
         Assert.True(Shown(rig.Menu.extraMoves));
         Assert.False(Shown(rig.Menu.levelFailed));
 
-        rig.State.AddMoviesCoins(1);
+        rig.Host.Step(20);
+        rig.Tap(rig.Menu.extraMoves!.GetComponentsInChildren<Button>().First(b => b.name == "BuyMoves"));
         Assert.Equal(30, rig.Int("Gold"));
         Assert.Equal(3, rig.Data.moves);
         Assert.Equal(GameState.InGame, rig.State.CurGameState);

@@ -39,7 +39,7 @@ public static class BoosterEffectTemplates
         var hover = BoosterModels.Rocket(root.transform, "Hover");
         // nose toward the top of the screen, tilted up a little so it reads as ready to go
         hover.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
-        hover.transform.localScale = new Vector3(1.3f);
+        hover.transform.localScale = new Vector3(2f);
         var fx = root.AddComponent<RocketEffect>();
         var flyers = new GameObject?[RocketEffect.Directions.Length];
         for (int i = 0; i < flyers.Length; i++)
@@ -47,6 +47,7 @@ public static class BoosterEffectTemplates
             var d = RocketEffect.Directions[i];
             var flyer = BoosterModels.Rocket(root.transform, "Flyer" + i);
             flyer.transform.localRotation = Transform.LookRotation(d, Vector3.UnitY);
+            flyer.transform.localScale = new Vector3(1.4f);
             var trail = EffectTemplates.RocketTrail(flyer.transform);
             trail.transform.localPosition = new Vector3(0f, 0f, -0.45f);
             flyer.SetActive(false);

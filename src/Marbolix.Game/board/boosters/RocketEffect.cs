@@ -32,8 +32,9 @@ public class RocketEffect : Behaviour
         if (hover.IsAlive())
         {
             var h = hover.transform;
+            var size = h.localScale;
             h.localScale = Vector3.Zero;
-            h.DOScale(1f, 0.25f).SetEase(Ease.OutBack);
+            h.DOScale(size, 0.25f).SetEase(Ease.OutBack);
             h.DOLocalRotate(new Vector3(0f, 360f, 0f), launchSeconds * 0.8f, RotateMode.FastBeyond360).SetEase(Ease.InCubic);
             h.DOShakePosition(launchSeconds * 0.35f, 0.08f, 30).SetDelay(launchSeconds * 0.6f);
             PulseFlame(hover);

@@ -121,10 +121,10 @@ public static class EffectTemplates
     /// <summary>Fire and smoke left behind a flying rocket (in world space, so it stays where it was laid).</summary>
     public static ParticleSystem RocketTrail(Transform parent)
     {
-        var ps = FxParticles.Stream("RocketTrail", parent, 70f, 80, ParticleSprite.SoftDot, additive: false)
+        var ps = FxParticles.Stream("RocketTrail", parent, 80f, 90, ParticleSprite.Circle, additive: false)
             .Starts((0.35f, 0.55f), (0f, 0.5f), (0.3f, 0.5f))
-            .Colours(FireYellow, FireOrange)
-            .Fade(Color.white, new Color(0.55f, 0.5f, 0.65f, 0f))
+            .Colours(FireOrange, FireRed)
+            .Fade(Color.white, Smoke with { a = 0f })
             .Sphere(0.06f)
             .Grow(0.8f, 1.9f)
             .InWorld();

@@ -65,10 +65,10 @@ public sealed class UiWindowTests
         host.LoadScene("Ui");
         using var ui = new UiRenderer();
         Assert.NotNull(TextMeasurer.measure);
-        Raylib.UnloadImage(Frame(ui, out long first));
-        Raylib.UnloadImage(Frame(ui, out long second));
+        // The first frames lay out and warm caches; from then on a frame allocates nothing.
+        Raylib.UnloadImage(Frame(ui, out _));
+        Raylib.UnloadImage(Frame(ui, out _));
         var image = Frame(ui, out long allocated);
-        Console.WriteLine($"ALLOC {first} {second} {allocated}");
         try
         {
             Assert.Equal(0, allocated);
