@@ -184,6 +184,11 @@ public class Powerups : SingletonMB<Powerups>
         }
         if (count < 1)
         {
+            // coins may have been spent elsewhere since the panel last showed them
+            if (coin_text.IsAlive())
+            {
+                coin_text.text = SavedSettings.GetInt(GoldKey).ToString(CultureInfo.InvariantCulture);
+            }
             Show(buyPower, buyPage);
             return false;
         }
@@ -196,9 +201,16 @@ public class Powerups : SingletonMB<Powerups>
         if (g >= Price)
         {
             SavedSettings.SetInt(GoldKey, g - Price);
+            string shown = (g - Price).ToString(CultureInfo.InvariantCulture);
             if (coin_text.IsAlive())
             {
-                coin_text.text = (g - Price).ToString(CultureInfo.InvariantCulture);
+                coin_text.text = shown;
+            }
+            // the balance at the top of the screen shows the same coins; keep it in step
+            var menuCoins = MenuManager.Instance.OrNull()?.coinText;
+            if (menuCoins.IsAlive())
+            {
+                menuCoins.text = shown;
             }
             int sum = SavedSettings.GetInt(stockKey) + amount;
             SavedSettings.SetInt(stockKey, sum);

@@ -18,31 +18,31 @@ public static class SkinLooks
     private static readonly Color DarkPlatformDim = Color.Hex("#15121F");
     private static readonly Color WhiteMarker = new(1f, 1f, 1f, 0.95f);
 
-    private static readonly Color[] Candy = Hues("#2F9BF2", "#45CF55", "#8646EA", "#F43D5A", "#FFD23A");
+    private static readonly Color[] Candy = Hues("#2F9BF2", "#48CF58", "#8646EA", "#EA3B55", "#FFE53A");
 
     /// <summary>One look per skin value, in the order of the enumeration.</summary>
     public static readonly IReadOnlyList<SkinLook> All =
     [
-        new() { Type = PlayerCustomizationType.Balls, Colours = Hues("#1E6FE0", "#1FAF4A", "#7A2FD0", "#E8252E", "#FFC61A"), Gloss = 0.9f, Platform = Color.Hex("#FFF6E6"), PlatformDim = Color.Hex("#D9C7A8"), Marker = Color.Hex("#7A4A1E") },
+        new() { Type = PlayerCustomizationType.Balls, Colours = Hues("#1E85E3", "#1FAF4A", "#782ECF", "#E8252E", "#FFC61A"), Gloss = 0.9f, Platform = Color.Hex("#FFF6E6"), PlatformDim = Color.Hex("#D9C7A8"), Marker = Color.Hex("#7A4A1E") },
         new()
         {
-            Type = PlayerCustomizationType.Dark, Colours = Hues("#2D5BFF", "#11C27A", "#9B3DF2", "#FF2D55", "#FFB81C"), Gloss = 0.95f, Metallic = 0.6f, DimShade = 0.32f,
+            Type = PlayerCustomizationType.Dark, Colours = Hues("#2C5BFF", "#11C57C", "#8032C6", "#FF2D55", "#FFB81C"), Gloss = 0.95f, Metallic = 0.6f, DimShade = 0.32f,
             Platform = DarkPlatform, PlatformDim = DarkPlatformDim, Marker = WhiteMarker, CrateTint = Color.Hex("#B8A898"), WallTint = Color.Hex("#8C8CA0"), BombShell = Color.Hex("#0E0E16"), Backdrop = Color.Hex("#15122B"),
         },
         new()
         {
-            Type = PlayerCustomizationType.Doodles, Decor = SkinDecor.Outline, Colours = Hues("#4FA8FF", "#62DD5E", "#A06CFF", "#FF5E6C", "#FFE15A"), Gloss = 0.05f, DimShade = 0.72f,
+            Type = PlayerCustomizationType.Doodles, Decor = SkinDecor.Outline, Colours = Hues("#4FA8FF", "#68E061", "#8F5AFF", "#F65C6A", "#FFFE5A"), Gloss = 0.05f, DimShade = 0.72f,
             Platform = Color.Hex("#FFFDF5"), PlatformDim = Color.Hex("#E6DFCC"), Marker = Color.Hex("#2B2440"),
         },
-        new() { Type = PlayerCustomizationType.Rainbow, Colours = Hues("#1E90FF", "#00D26A", "#A34BFF", "#FF2E3A", "#FFE000"), Gloss = 0.85f, Emission = 0.12f, Platform = Color.white, PlatformDim = Color.Hex("#D7E3FF") },
+        new() { Type = PlayerCustomizationType.Rainbow, Colours = Hues("#1F9BFF", "#00D26A", "#8A40FF", "#FF2E3A", "#FFE000"), Gloss = 0.85f, Emission = 0.12f, Platform = Color.white, PlatformDim = Color.Hex("#D7E3FF") },
         new()
         {
-            Type = PlayerCustomizationType.Cute, Decor = SkinDecor.CuteFace, Colours = Hues("#6FB2FF", "#86E08F", "#A886FF", "#FF8A9E", "#FFE98C"), Gloss = 0.55f, DimShade = 0.7f,
+            Type = PlayerCustomizationType.Cute, Decor = SkinDecor.CuteFace, Colours = Hues("#71BBFF", "#65B36C", "#9B75FF", "#FF8CA0", "#FFE98C"), Gloss = 0.55f, DimShade = 0.7f,
             Platform = Color.Hex("#FFF4FA"), PlatformDim = Color.Hex("#E9C9DA"), Marker = Color.Hex("#D9487E"), Ink = Color.Hex("#3A2340"),
         },
         new()
         {
-            Type = PlayerCustomizationType.Sweet, Decor = SkinDecor.CandySwirl, Colours = Hues("#4FB6FF", "#5FDE92", "#A77BFF", "#FF6A9A", "#FFE27A"), Gloss = 0.95f,
+            Type = PlayerCustomizationType.Sweet, Decor = SkinDecor.CandySwirl, Colours = Hues("#4FC4FF", "#61E199", "#A274FF", "#F56290", "#FFF778"), Gloss = 0.95f,
             Platform = Color.Hex("#FFF0F6"), PlatformDim = Color.Hex("#E8C6D6"), Marker = Color.Hex("#E0457F"),
         },
         new()
@@ -59,42 +59,42 @@ public static class SkinLooks
             Platform = Color.Hex("#F7E3B5"), PlatformDim = Color.Hex("#D9B97A"), Marker = Color.Hex("#0F7C8C"), WallTint = Color.Hex("#E8D2A8"),
         },
         new() { Type = PlayerCustomizationType.Shades_love, Colours = Ramp("#FFD0E2", "#FF8AB5", "#F0457A", "#B0153F", "#5C0620"), Gloss = 0.5f, Platform = Color.Hex("#FFF0F5"), PlatformDim = Color.Hex("#E6B8C8"), Marker = Color.Hex("#8C0F35") },
-        new() { Type = PlayerCustomizationType.Summer, Colours = Hues("#00A0E6", "#36D47B", "#B33CF0", "#FF5A5F", "#FFDD3C"), Gloss = 0.85f, Platform = Color.Hex("#FFF8E1"), PlatformDim = Color.Hex("#EBC98A"), Marker = Color.Hex("#E0602A") },
+        new() { Type = PlayerCustomizationType.Summer, Colours = Hues("#00B2E6", "#39D880", "#B33CF0", "#FF5A5F", "#FFDD3C"), Gloss = 0.85f, Platform = Color.Hex("#FFF8E1"), PlatformDim = Color.Hex("#EBC98A"), Marker = Color.Hex("#E0602A") },
         new()
         {
-            Type = PlayerCustomizationType.Fall, Colours = Hues("#4A6FA5", "#7E9E2A", "#6D2E5B", "#C0392B", "#E8A317"), Gloss = 0.35f,
+            Type = PlayerCustomizationType.Fall, Colours = Hues("#4A6FA5", "#86A335", "#6D2E5B", "#C0392B", "#EBC017"), Gloss = 0.35f,
             Platform = Color.Hex("#F3E1C7"), PlatformDim = Color.Hex("#C9A77C"), Marker = Color.Hex("#8A3B12"), CrateTint = Color.Hex("#E8C8A0"),
         },
-        new() { Type = PlayerCustomizationType.Spring, Colours = Hues("#5C8FF5", "#4FCB57", "#A77BF5", "#FF6F91", "#FFE066"), Gloss = 0.7f, Platform = Color.Hex("#F1FFF0"), PlatformDim = Color.Hex("#BFE3C0"), Marker = Color.Hex("#D94C7E") },
+        new() { Type = PlayerCustomizationType.Spring, Colours = Hues("#597CF4", "#4FCB57", "#BE9EF6", "#FF7098", "#FFE565"), Gloss = 0.7f, Platform = Color.Hex("#F1FFF0"), PlatformDim = Color.Hex("#BFE3C0"), Marker = Color.Hex("#D94C7E") },
         new()
         {
-            Type = PlayerCustomizationType.MardiGras, Colours = Hues("#2D6CDF", "#00A86B", "#6A1B9A", "#E0246A", "#FDC52C"), Gloss = 0.95f, Metallic = 0.85f, DimShade = 0.4f,
+            Type = PlayerCustomizationType.MardiGras, Colours = Hues("#2D6CDF", "#00C37E", "#6A1B9A", "#E0276B", "#FDC52C"), Gloss = 0.95f, Metallic = 0.85f, DimShade = 0.4f,
             Platform = Color.Hex("#3A2358"), PlatformDim = Color.Hex("#1E102E"), Marker = Color.Hex("#FDC52C"), Backdrop = Color.Hex("#24123A"),
         },
         new()
         {
-            Type = PlayerCustomizationType.Grapes, Decor = SkinDecor.Stem, Colours = Hues("#3F51B5", "#8CC152", "#5E1A8C", "#B0174F", "#E6EE9C"), Gloss = 0.9f, DimShade = 0.5f,
+            Type = PlayerCustomizationType.Grapes, Decor = SkinDecor.Stem, Colours = Hues("#4155B9", "#8CC152", "#5E1A8C", "#B0174F", "#E6EE9C"), Gloss = 0.9f, DimShade = 0.5f,
             Platform = Color.Hex("#F4EFE6"), PlatformDim = Color.Hex("#CDBFA8"), Marker = Color.Hex("#5E1A8C"),
         },
         new()
         {
-            Type = PlayerCustomizationType.Brown, Colours = Ramp("#F0DDB8", "#CF9A55", "#955A30", "#603519", "#2E170A"), Gloss = 0.4f,
+            Type = PlayerCustomizationType.Brown, Colours = Ramp("#F0DDB8", "#CF9A55", "#985B31", "#65391A", "#2E160A"), Gloss = 0.4f,
             Platform = Color.Hex("#FDF3E3"), PlatformDim = Color.Hex("#D8BE9B"), Marker = Color.Hex("#6B3E22"),
         },
         new()
         {
-            Type = PlayerCustomizationType.Halloween, Decor = SkinDecor.SpookyFace, Colours = Hues("#3949AB", "#7CE838", "#7E57C2", "#D50000", "#FF9A1F"), Gloss = 0.5f, DimShade = 0.4f,
+            Type = PlayerCustomizationType.Halloween, Decor = SkinDecor.SpookyFace, Colours = Hues("#3949AB", "#7CE838", "#8860D0", "#D50000", "#FF9A1F"), Gloss = 0.5f, DimShade = 0.4f,
             Platform = Color.Hex("#2B2233"), PlatformDim = Color.Hex("#140F1A"), Marker = Color.Hex("#FF9A1F"), CrateTint = Color.Hex("#9C8A7A"), WallTint = Color.Hex("#8A7F9A"), Ink = Color.Hex("#1A0F05"), Backdrop = Color.Hex("#1A1024"),
         },
         new()
         {
-            Type = PlayerCustomizationType.Holiday, Decor = SkinDecor.Bauble, Colours = Hues("#3FB6F0", "#2E8B3A", "#8E24AA", "#D32F2F", "#FFC107"), Gloss = 0.95f, Metallic = 0.7f,
+            Type = PlayerCustomizationType.Holiday, Decor = SkinDecor.Bauble, Colours = Hues("#3FB6F0", "#349C42", "#8E24AA", "#CF2725", "#FFC107"), Gloss = 0.95f, Metallic = 0.7f,
             Platform = Color.Hex("#F5FAFF"), PlatformDim = Color.Hex("#BFD3E6"), Marker = Color.Hex("#C62828"), WallTint = Color.Hex("#DCE8F5"),
         },
-        new() { Type = PlayerCustomizationType.Cubes, Shape = SkinShape.Cube, Colours = Hues("#2979FF", "#00C853", "#8E24F0", "#FF1744", "#FFEA00"), Gloss = 0.6f },
-        new() { Type = PlayerCustomizationType.Pyramids, Shape = SkinShape.Pyramid, Colours = Hues("#00A0F0", "#5CCB17", "#B300E0", "#FF3D00", "#FFC400"), Gloss = 0.9f, DimShade = 0.45f, Platform = Color.Hex("#FBF0DC"), PlatformDim = Color.Hex("#D9BE8C"), Marker = Color.Hex("#8A5A14") },
-        new() { Type = PlayerCustomizationType.Stars, Shape = SkinShape.Star, Colours = Hues("#40B4FF", "#4FE08E", "#9B6BFF", "#FF5252", "#FFD740"), Gloss = 0.9f, Emission = 0.08f },
-        new() { Type = PlayerCustomizationType.Blobs, Shape = SkinShape.Blob, Colours = Hues("#4DA8FF", "#66E066", "#A56BFF", "#FF5E80", "#FFE45C"), Gloss = 0.95f, DimShade = 0.62f, Platform = Color.Hex("#EEFBFF"), PlatformDim = Color.Hex("#A9D5E6"), Marker = Color.Hex("#1F7FA8") },
+        new() { Type = PlayerCustomizationType.Cubes, Shape = SkinShape.Cube, Colours = Hues("#287AFF", "#00C652", "#6F22EE", "#FF1739", "#FFEA00"), Gloss = 0.6f },
+        new() { Type = PlayerCustomizationType.Pyramids, Shape = SkinShape.Pyramid, Colours = Hues("#00A0F0", "#58B227", "#AD00E0", "#E42F00", "#FFC400"), Gloss = 0.9f, DimShade = 0.45f, Platform = Color.Hex("#FBF0DC"), PlatformDim = Color.Hex("#D9BE8C"), Marker = Color.Hex("#8A5A14") },
+        new() { Type = PlayerCustomizationType.Stars, Shape = SkinShape.Star, Colours = Hues("#40B4FF", "#4FE08E", "#9366FF", "#FF5252", "#FFD740"), Gloss = 0.9f, Emission = 0.08f },
+        new() { Type = PlayerCustomizationType.Blobs, Shape = SkinShape.Blob, Colours = Hues("#4DA6FF", "#48D947", "#9254FF", "#FF5F80", "#FFF25C"), Gloss = 0.95f, DimShade = 0.62f, Platform = Color.Hex("#EEFBFF"), PlatformDim = Color.Hex("#A9D5E6"), Marker = Color.Hex("#1F7FA8") },
         new() { Type = PlayerCustomizationType.GameplayOptimization, Shape = SkinShape.LowPolyBall, Colours = Candy, Gloss = 0.3f },
         new() { Type = PlayerCustomizationType.ballAndroid, Colours = Candy, Gloss = 0.8f },
         new()
