@@ -17,7 +17,10 @@ public class CostomTopBanner : Behaviour
 
     protected override void Awake()
     {
-        image ??= GetComponent<Image>();
+        if (image.IsGone())
+        {
+            image = GetComponent<Image>();
+        }
         int n = SavedSettings.GetInt("LevelNumber") + 1;
         var lists = CreatRandomLevel.Instance;
         isHard = lists.IsAlive() ? lists.IsHard(n) : LevelCatalog.IsHard(n);

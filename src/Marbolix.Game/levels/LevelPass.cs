@@ -18,9 +18,6 @@ public class LevelPass : SingletonMB<LevelPass>
     public LeaderBoard? leader;
     public Transform? targetPos;
 
-    /// <summary>Stars settled when the screen opened: saved and paid; later arrivals only show.</summary>
-    public int settledStars { get; private set; }
-
     /// <summary>Coins paid for the stars when the screen opened.</summary>
     public int paidCoins { get; private set; }
 
@@ -41,7 +38,6 @@ public class LevelPass : SingletonMB<LevelPass>
         {
             stars = 1;
         }
-        settledStars = stars;
         star1P();
         SavedSettings.SetInt("StarsForLevel" + n.ToString(CultureInfo.InvariantCulture), stars);
         SavedSettings.SetInt("SavedLevel", 0);

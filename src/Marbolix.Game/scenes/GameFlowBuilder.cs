@@ -5,8 +5,8 @@ namespace Marbolix.Game;
 
 /// <summary>
 /// The game flow of the "Game" scene: the level's goals, the state machine, the generator and the
-/// name draw (both kept across scenes), the tutorial with its hand hints, the top banner's
-/// difficulty art, the touch indicator, the win confetti and the intro.
+/// name draw (both kept across scenes), the tutorial with its hand hints, the level's difficulty tag on
+/// the top banner, the touch indicator, the win confetti and the intro.
 /// </summary>
 public static class GameFlowBuilder
 {
@@ -23,11 +23,6 @@ public static class GameFlowBuilder
         new GameObject("RandomizePseudo").AddComponent<RandomizePseudo>();
 
         var goal = new GameObject("LevelGoal").AddComponent<LevelGoal>();
-        if (ctx.MovesText.IsGone() && ctx.HudRoot.IsGone())
-        {
-            // no HUD in this build: a plain goal strip keeps the goals readable
-            FallbackGoalStrip.Build(ctx);
-        }
         goal.moves_Text = ctx.MovesText;
         goal.r_Text = ctx.GoalTexts[0];
         goal.g_Text = ctx.GoalTexts[1];
@@ -155,58 +150,21 @@ public static class GameFlowBuilder
     }
 
     /// <summary>
-    /// The top banner: the HUD's top bar when there is one, else a slim strip of our own. Its hard
-    /// and super-hard art sit over it, hidden until the banner tags the level.
+    /// The top banner is the HUD's, with its hard and super-hard looks; a scene without one still
+    /// gets the component so the level is tagged.
     /// </summary>
     private static void BuildBanner(GameSceneContext ctx, Transform overlay)
     {
-        Image bannerImage;
-        if (ctx.TopBanner.IsAlive())
-        {
-            bannerImage = ctx.TopBanner;
-        }
-        else
+        var bannerImage = ctx.TopBanner;
+        if (bannerImage.IsGone())
         {
             bannerImage = GameUi.Box(overlay, "TopBanner", Vector2.Zero, new Color(1f, 1f, 1f, 0f));
-            bannerImage.Dock(top: true, height: 90f, offset: 0f);
             bannerImage.raycastTarget = false;
         }
         var banner = bannerImage.gameObject.AddComponent<CostomTopBanner>();
         banner.image = bannerImage;
-        // the HUD may draw the banner's tagged looks itself; otherwise a ribbon drops in under it
-        banner.hard = ctx.TopBannerHard.IsAlive()
-            ? ctx.TopBannerHard
-            : DifficultyTag(overlay, "HardTag", "UI_Hard_Level", Color.Hex("#FF7A2F"), Color.Hex("#E8264A"));
-        banner.sHard = ctx.TopBannerSuperHard.IsAlive()
-            ? ctx.TopBannerSuperHard
-            : DifficultyTag(overlay, "SuperHardTag", "UI_Super_Hard_Level", Color.Hex("#B13BFF"), Color.Hex("#3A0F8F"));
-    }
-
-    /// <summary>A ribbon with bolts under the top bar; it drops in and glows while shown.</summary>
-    private static GameObject DifficultyTag(Transform parent, string name, string textKey, Color top, Color bottom)
-    {
-        var tag = GameUi.Box(parent, name, new Vector2(520f, 96f), bottom, 48f);
-        tag.At(GameUi.Top, new Vector2(0f, -330f));
-        tag.raycastTarget = false;
-        tag.useGradient = true;
-        tag.gradientTop = top;
-        tag.gradientBottom = bottom;
-        tag.borderWidth = 5f;
-        tag.borderColor = Color.white.WithAlpha(0.85f);
-        tag.shadowColor = UiPalette.Shadow;
-        tag.shadowOffset = new Vector2(0f, -8f);
-        tag.shadowSoftness = 16f;
-        GameUi.Icon(tag.transform, "BoltL", IconKind.Bolt, 70f, ArtPalette.GoldLight).AtCentred(GameUi.Left, new Vector2(50f, 0f));
-        GameUi.Icon(tag.transform, "BoltR", IconKind.Bolt, 70f, ArtPalette.GoldLight).AtCentred(GameUi.Right, new Vector2(-50f, 0f));
-        GameUi.Text(tag.transform, "Label", GameUi.T(textKey), 50, UiPalette.TextLight).AtCentred(GameUi.Center, Vector2.Zero);
-        var intro = tag.gameObject.AddComponent<IntroTween>();
-        intro.fromOffset = new Vector3(0f, 160f, 0f);
-        intro.fromScale = 0.6f;
-        intro.duration = 0.6f;
-        intro.delay = 0.8f;
-        intro.playOnEnable = true;
-        tag.gameObject.SetActive(false);
-        return tag.gameObject;
+        banner.hard = ctx.TopBannerHard;
+        banner.sHard = ctx.TopBannerSuperHard;
     }
 
     /// <summary>The touch indicator: a dot with a small hand that follows the finger when "op0" is on.</summary>

@@ -169,4 +169,23 @@ public sealed class LevelGoalTests
         Assert.True(rig.Logs.Contains("SavedLevelMoves"));
         Assert.Empty(rig.Host.Exceptions);
     }
+
+    [Fact]
+    public void The_generator_and_the_name_draw_outlive_the_scene_and_stay_single()
+    {
+        using var rig = FlowRig.Start(101);
+        var generator = CreatRandomLevel.Instance!;
+        var names = RandomizePseudo.instance!;
+        Assert.True(generator.gameObject.scene.isPersistent);
+
+        rig.Reload();
+        rig.Host.Step();
+
+        Assert.Same(generator, CreatRandomLevel.Instance);
+        Assert.Single(EngineObject.FindObjectsOfType<CreatRandomLevel>());
+        Assert.Same(names, RandomizePseudo.instance);
+        Assert.Single(EngineObject.FindObjectsOfType<RandomizePseudo>());
+        Assert.False(rig.Logs.Contains("plusieurs managers"));
+        Assert.Empty(rig.Host.Exceptions);
+    }
 }

@@ -76,4 +76,20 @@ public sealed class TutorialTests
         rig.Host.Step(2);
         Assert.False(indicator.hand.activeSelf);
     }
+
+    [Fact]
+    public void The_intro_slides_the_hud_in_and_lifts_the_black_cover_after_2s()
+    {
+        using var rig = FlowRig.Start(2);
+        var intro = rig.Host.Find<GameStartAnim>()!;
+        var cover = intro.blackFade!;
+        Assert.NotEmpty(intro.startAnimations);
+        var hud = intro.startAnimations[0].transform;
+        float start = hud.localPosition.Y;
+        rig.Host.Advance(1.9);
+        Assert.True(cover.IsAlive());
+        Assert.Equal(intro.startAnimations[0].fromOffset.Y, start - hud.localPosition.Y, 1);
+        rig.Host.Advance(0.2);
+        Assert.True(cover.IsGone());
+    }
 }

@@ -102,6 +102,11 @@ public class BoardShuffler : Behaviour
         {
             return false;
         }
+        var menu = MenuManager.Instance;
+        if (menu.IsAlive() && menu.isOpenUI)
+        {
+            return false;
+        }
         var goal = LevelGoal.Instance;
         var info = goal.IsAlive() ? goal.levelInfo : null;
         bool spawn = info?.Spawn ?? true;
@@ -402,6 +407,10 @@ public class BoardShuffler : Behaviour
 
     private static void ShowLabel(string text)
     {
-        _ = text;
+        var menu = MenuManager.Instance;
+        if (menu.IsAlive())
+        {
+            menu.AddLabel(text, -1);
+        }
     }
 }

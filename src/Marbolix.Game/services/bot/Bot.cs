@@ -145,13 +145,11 @@ public sealed class Bot
         {
             return false;
         }
-        return !MenuPanelOpen();
+        return true;
     }
 
     /// <summary>The second run-out of moves goes straight to the failed screen, with no offer to answer.</summary>
     private static bool IsFinalFailure(GameStateManager state, Bot bot) => bot.TookExtraMoves && state.didAddMove && state.stopUI;
-
-    private static bool MenuPanelOpen() => false;
 
     private void AnswerOffer(GameStateManager state)
     {

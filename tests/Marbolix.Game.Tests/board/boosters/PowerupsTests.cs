@@ -115,6 +115,7 @@ public sealed class PowerupsTests
         Assert.Equal(bought, s.Store.GetInt(StockKey(kind)));
         Assert.Equal(bought.ToString(System.Globalization.CultureInfo.InvariantCulture), Count(p, kind)!.text);
         Assert.Equal("10", p.coin_text!.text);
+        Assert.Equal("10", MenuManager.Instance!.coinText!.text);
         Assert.False(p.buyPower.activeSelf);
 
         PressBooster(s, kind);
