@@ -15,8 +15,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>What shows where nothing is drawn.</summary>
     public static readonly Raylib_cs.Color Background = new(28, 30, 52, 255);
 
-    private readonly WorldRenderer world = new();
-    private readonly UiRenderer ui = new();
+    private readonly WorldRenderer world = Traced(() => new WorldRenderer(), "world renderer");
+    private readonly UiRenderer ui = Traced(() => new UiRenderer(), "ui renderer");
+    private static T Traced<T>(Func<T> f, string n) { var r = f(); StartupTrace.Mark(n); return r; }
     private bool disposed;
 
     /// <summary>A screenshot to take when its frame comes; null for none.</summary>
@@ -30,8 +31,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
+        if (FramesPresented < 2) StartupTrace.Mark("render begin");
         world.Draw();
+        if (FramesPresented < 2) StartupTrace.Mark("world drawn");
         ui.Draw();
+        if (FramesPresented < 2) StartupTrace.Mark("ui drawn");
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;

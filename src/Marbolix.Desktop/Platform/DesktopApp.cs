@@ -45,6 +45,7 @@ public static class DesktopApp
 
     private static int RunLogged(DesktopOptions options, SystemClock clock, FileLogSink logFile)
     {
+        StartupTrace.Mark("RunLogged");
         int seed = options.Seed ?? unchecked((int)clock.Now.Ticks);
         Log.Write(string.Create(
             CultureInfo.InvariantCulture,
@@ -73,6 +74,7 @@ public static class DesktopApp
             Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level}."));
         }
 
+        StartupTrace.Mark("store open");
         if (!GameWindow.Open(options.Size))
         {
             store.Dispose();
@@ -83,8 +85,11 @@ public static class DesktopApp
         GameHost? host = null;
         try
         {
+            StartupTrace.Mark("window open");
             audio = RaylibAudioBackend.Open();
+            StartupTrace.Mark("audio open");
             renderer = new RaylibRenderer();
+            StartupTrace.Mark("renderer made");
             if (options.ScreenshotPath is { } shotPath)
             {
                 renderer.Capture = new ScreenCapture(shotPath, options.ScreenshotAtSeconds);
@@ -102,12 +107,14 @@ public static class DesktopApp
                 Renderer = renderer,
             });
             store = null; // the host owns it now
+            StartupTrace.Mark("host made");
             // Creating the host reset the engine's services to their silent defaults.
             AudioSystem.Backend = audio;
             Haptics.Service = new DesktopHaptics();
             var autoplayer = options.Autoplay ? Autoplay.Create(host) : null;
 
             SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);
+            StartupTrace.Mark("scene loaded");
             var meter = options.MeasureSeconds is { } measure ? new FrameMeter(measure) : null;
             return Loop(host, renderer, presses, autoplayer, logFile, meter);
         }
@@ -145,6 +152,10 @@ public static class DesktopApp
             autoplayer?.BeforeFrame(host);
             host.RunFrame(FrameSeconds(host, capture));
 
+            if (renderer.FramesPresented <= 3)
+            {
+                StartupTrace.Mark($"frame {renderer.FramesPresented} done");
+            }
             if (renderer.FramesPresented == 1)
             {
                 LogStartupTime();

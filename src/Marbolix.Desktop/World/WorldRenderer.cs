@@ -50,8 +50,11 @@ public sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         shaders = new WorldShaders();
+        StartupTrace.Mark(" world shaders");
         atlas = new ImpostorAtlas();
+        StartupTrace.Mark(" impostor atlas");
         shapes = new ParticleShapeAtlas();
+        StartupTrace.Mark(" shapes");
         white = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),

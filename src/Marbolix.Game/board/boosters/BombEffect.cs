@@ -20,6 +20,9 @@ public class BombEffect : Behaviour
 
     public float fuseSeconds = GameBoardManager.BombBoosterSeconds;
 
+    /// <summary>The red the shell flashes before the blast.</summary>
+    public static readonly Color FlashColour = new(1f, 0.36f, 0.22f, 1f);
+
     public float dropHeight = 5f;
 
     protected override void Start()
@@ -37,7 +40,7 @@ public class BombEffect : Behaviour
         {
             // its own copy, so the flash does not reach other bombs
             var mat = shell.material;
-            mat.DOColor(BombSparkRig.BlinkColour with { a = 1f }, 0.12f).SetDelay(fuseSeconds * 0.55f).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
+            mat.DOColor(FlashColour, 0.12f).SetDelay(fuseSeconds * 0.55f).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
         }
         if (Lifetime.IsAlive(sparks))
         {

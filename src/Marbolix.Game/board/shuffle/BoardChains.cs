@@ -23,6 +23,7 @@ public sealed class BoardChains
     private int bestLength;
     private int bestScore;
     private int[]? weights;
+    private int lengthCap = int.MaxValue;
 
     /// <summary>True for the five colours: the only kinds the shuffler moves and the bot chains.</summary>
     public static bool IsColour(PlayerType t) => t is >= PlayerType.PlayerBlue and <= PlayerType.PlayerYellow;
@@ -69,13 +70,15 @@ public sealed class BoardChains
     /// length, or 0 when no chain of three exists. Best is the highest length × weight of its kind
     /// (<paramref name="kindWeights"/> indexed by colour, 1 each when empty), the longer on a tie.
     /// The search gives up on a group after <paramref name="nodeCap"/> steps and keeps the best
-    /// chain seen so far, so a big one-colour board stays fast.
+    /// chain seen so far, so a big one-colour board stays fast; it never looks past
+    /// <paramref name="maxLength"/> balls (0: no limit), as a player sees only so far ahead.
     /// </summary>
-    public int Longest(PlayerType[,] kinds, List<int> cells, int nodeCap = 4000, int[]? kindWeights = null)
+    public int Longest(PlayerType[,] kinds, List<int> cells, int nodeCap = 4000, int[]? kindWeights = null, int maxLength = 0)
     {
         Prepare(kinds);
         cells.Clear();
         weights = kindWeights;
+        lengthCap = maxLength > 0 ? Math.Max(MinChain, maxLength) : int.MaxValue;
         bestLength = 0;
         bestScore = int.MinValue;
         Array.Clear(seen, 0, width * height);
@@ -217,7 +220,7 @@ public sealed class BoardChains
                 Array.Copy(path, best, length);
             }
         }
-        if (budget <= 0)
+        if (budget <= 0 || length >= lengthCap)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Marbolix.Engine;
 
 namespace Marbolix.Game;
@@ -36,6 +37,8 @@ public class BoardShuffler : Behaviour
 
     /// <summary>True once the board was found stuck for good and the level was ended.</summary>
     public bool gaveUp;
+
+    private static readonly ConditionalWeakTable<GameBoardManager, Action> LevelChecks = [];
 
     private readonly BoardChains chains = new();
     private readonly List<BallManager> moving = [];
@@ -93,7 +96,7 @@ public class BoardShuffler : Behaviour
     public static bool IsSettled(GameBoardManager board)
     {
         if (board.FinalizeBlast || board.stopArrang || board.stopTouches || !board.IsInputEnabled || board.gotPerfect
-            || board.IsLevelCleared || board.TouchedBallMgrsList.Count > 0 || board.IsInvoking(board.IsLevelPass))
+            || board.IsLevelCleared || board.TouchedBallMgrsList.Count > 0 || board.IsInvoking(LevelCheckOf(board)))
         {
             return false;
         }
@@ -145,6 +148,9 @@ public class BoardShuffler : Behaviour
         }
         return true;
     }
+
+    /// <summary>The board's level check as one delegate per board, so asking whether it is pending allocates nothing.</summary>
+    private static Action LevelCheckOf(GameBoardManager board) => LevelChecks.GetValue(board, static b => b.IsLevelPass);
 
     /// <summary>
     /// Moves the coloured kinds of <paramref name="grid"/> among their own cells until a chain of

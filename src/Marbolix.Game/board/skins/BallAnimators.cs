@@ -5,8 +5,10 @@ namespace Marbolix.Game;
 /// <summary>
 /// The animator controllers of the ball templates, shared by every copy. A ball waits in "Idle";
 /// "TriggerActive" pops its body up and holds it there while it is chained (stars spin, cubes and
-/// pyramids turn), "TriggerIdle" settles it back. Every trigger is taken from every state, so none
-/// is left pending to fire later by surprise. The bomb's spark has its own: a fizz, and "Sparks".
+/// pyramids turn), "TriggerIdle" settles it back (a new ball lands with the same small settle).
+/// Every trigger is taken from every state, so none is left pending to fire later by surprise;
+/// two transitions in all keep the idle balls' animators cheap. The bomb's spark has its own: a
+/// fizz, and "Sparks".
 /// </summary>
 public static class BallAnimators
 {
@@ -63,14 +65,9 @@ public static class BallAnimators
         settle.SetUniformScale(AnimationCurve.EaseInOut(0f, ActiveScale, 1f, 1f));
         c.AddState("Settle", settle).next = "Idle";
 
-        c.AddTrigger(TriggerActive, "Active", "Idle");
-        c.AddTrigger(TriggerActive, "Active", "Settle");
-        c.AddTrigger(TriggerActive, "ActiveHold", "Active");
-        c.AddTrigger(TriggerActive, "ActiveHold", "ActiveHold", canTransitionToSelf: true);
-        c.AddTrigger(TriggerIdle, "Settle", "Active");
-        c.AddTrigger(TriggerIdle, "Settle", "ActiveHold");
-        c.AddTrigger(TriggerIdle, "Idle", "Settle");
-        c.AddTrigger(TriggerIdle, "Idle", "Idle", canTransitionToSelf: true);
+        // from any state, so a trigger is always used up at once (a fresh ball's "TriggerIdle" too)
+        c.AddTrigger(TriggerActive, "Active", canTransitionToSelf: true);
+        c.AddTrigger(TriggerIdle, "Settle", canTransitionToSelf: true);
         return c;
     }
 

@@ -5,8 +5,8 @@ using static Marbolix.Engine.ParticleSystem;
 namespace Marbolix.Game;
 
 /// <summary>
-/// The particle templates clearing leaves behind: a fracture where each ball breaks (chips, a
-/// flash ring and a few stars) and, over the board, a blast that grows with the chain (a shock
+/// The particle templates clearing leaves behind: a fracture where each ball breaks (chips and a
+/// flash ring) and, over the board, a blast that grows with the chain (a shock
 /// ring, rising sparkles, and from long chains on, confetti). Tinted with the colours in play.
 /// </summary>
 public static class SkinParticles
@@ -52,7 +52,7 @@ public static class SkinParticles
         var chips = System(root, "Chips", ParticleSprite.Circle, null, 0.6f);
         chips.main.startLifetime = new MinMaxCurve(0.3f, 0.55f);
         chips.main.startSpeed = new MinMaxCurve(2.5f, 5.5f);
-        chips.main.startSize = new MinMaxCurve(0.1f, 0.24f);
+        chips.main.startSize = new MinMaxCurve(0.1f, 0.26f);
         chips.main.startColor = new MinMaxGradient(colour, Color.Lerp(colour, Color.white, 0.45f));
         chips.main.maxParticles = 24;
         Shape(chips, ParticleSystemShapeType.Sphere, 0.2f);
@@ -71,16 +71,6 @@ public static class SkinParticles
         Grow(ring, 2.4f);
         Fade(ring);
 
-        var stars = System(root, "Stars", ParticleSprite.Star, Additive(Color.white), 0.6f);
-        stars.main.startLifetime = new MinMaxCurve(0.4f, 0.6f);
-        stars.main.startSpeed = new MinMaxCurve(1.2f, 2.6f);
-        stars.main.startSize = new MinMaxCurve(0.14f, 0.26f);
-        stars.main.startColor = Color.Lerp(colour, Color.white, 0.6f);
-        stars.main.maxParticles = 4;
-        Shape(stars, ParticleSystemShapeType.Sphere, 0.15f);
-        Burst(stars, 3);
-        Drag(stars, 3f);
-        Shrink(stars);
         return root;
     }
 
@@ -145,6 +135,8 @@ public static class SkinParticles
         ps.main.loop = false;
         ps.main.playOnAwake = true;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        // a finished part switches itself off, so a spent effect costs nothing until it is removed
+        ps.main.stopAction = ParticleSystemStopAction.Disable;
         ps.emission.rateOverTime = 0f;
         var r = go.AddComponent<ParticleSystemRenderer>();
         r.sprite = sprite;

@@ -39,11 +39,6 @@ public partial class GameBoardManager
         Vibrate(HapticType.MediumImpact);
         CancelInvoke(IsLevelPass);
         stopTouches = true;
-        if (boom.anim.IsGone())
-        {
-            // a skin whose bomb came without sparks still gets them
-            BombSparkRig.Attach(boom.gameObject);
-        }
         if (boom.anim.IsAlive())
         {
             boom.anim.SetTrigger("Sparks");

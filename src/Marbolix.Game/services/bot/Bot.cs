@@ -5,18 +5,35 @@ using Marbolix.Engine;
 namespace Marbolix.Game;
 
 /// <summary>
-/// Plays the game scene the way a player does, through pointer calls: when the board is ready it
-/// finds the best chain it can see (the longest, goal colours first) and drags it, one pointer call
-/// per frame; it answers the extra-moves offer. Tools run it headless with
-/// <see cref="PlayLevel(GameHost, int, double, bool)"/>; the window drives it with <see cref="Tick"/>.
+/// Plays the game the way a player does, through pointer calls only: when the board is ready it
+/// finds the best chain it can see (the longest, chains of colours the goals still ask for first)
+/// and drags it, one pointer call per frame; with no chain left it taps a bomb. It answers the
+/// extra-moves offer by pressing the panel's buttons (declines by default) and, when asked to keep
+/// playing, goes on from the level-complete and failed screens and the map's play button.
 /// </summary>
+/// <remarks>
+/// Tools run it headless with <see cref="PlayLevel(GameHost, int, double, bool, int)"/>; a window calls
+/// <see cref="Tick"/> before each frame with a sink that feeds its own input.
+/// </remarks>
 public sealed class Bot
 {
     /// <summary>Search steps allowed per group of one colour, so a one-colour board stays fast.</summary>
-    public const int NODE_CAP = 4000;
+    public const int NODE_CAP = 1000;
 
     /// <summary>Game time after a win until the level-complete screen has settled the stars.</summary>
-    public const double STARS_SETTLE_SECONDS = 4.0;
+    public const double STARS_SETTLE_SECONDS = 5.0;
+
+    /// <summary>Game time a panel is left to pop in before the bot presses one of its buttons.</summary>
+    public const float PANEL_SETTLE_SECONDS = 0.8f;
+
+    /// <summary>Game time after which a button press that changed nothing is done by a direct call.</summary>
+    public const float PRESS_GIVE_UP_SECONDS = 2.5f;
+
+    public const string TAKE_MOVES_BUTTON = "FreeMoves";
+    public const string CLOSE_BUTTON = "Close";
+    public const string RETRY_BUTTON = "Retry";
+    public const string CONTINUE_BUTTON = "Continue";
+    public const string PLAY_BUTTON = "Play";
 
     private readonly IPointerSink sink;
     private readonly BoardChains chains = new();
@@ -26,6 +43,10 @@ public sealed class Bot
     private PlayerType[,] kinds = new PlayerType[0, 0];
     private int pathStep = -1;
     private int wait;
+    private int readyFrames;
+    private GameObject? panelSeen;
+    private double panelSince;
+    private double pressedAt = -1;
 
     public Bot(IPointerSink sink)
     {
@@ -33,8 +54,17 @@ public sealed class Bot
         this.sink = sink;
     }
 
-    /// <summary>Take the extra-moves offer (through the rewarded video, which is granted at once) instead of declining it.</summary>
+    /// <summary>Take the extra-moves offer (the free one: its video is granted at once) instead of declining it.</summary>
     public bool TakeExtraMoves { get; set; }
+
+    /// <summary>After a win or a loss, go on: continue to the map, retry, press play on the map.</summary>
+    public bool KeepPlaying { get; set; }
+
+    /// <summary>
+    /// The longest chain the bot looks for; 0 (the default) is no limit. A limit of 6 to 8 plays
+    /// more like a person, who rarely traces a path of a dozen balls.
+    /// </summary>
+    public int MaxChain { get; set; }
 
     /// <summary>Frames between two pointer calls; 1 is as fast as the game reads them, more is watchable.</summary>
     public int FramesPerStep { get; set; } = 1;
@@ -42,64 +72,81 @@ public sealed class Bot
     /// <summary>Frames the board must have been ready before the bot touches it.</summary>
     public int ReadyFrames { get; set; } = 1;
 
-    /// <summary>Chains the bot has released.</summary>
+    /// <summary>Chains the bot has released (bomb taps not counted).</summary>
     public int ChainsPlayed { get; private set; }
 
-    /// <summary>The bot answered the offer with no; the failed screen follows.</summary>
+    /// <summary>The bot answered the offer with no.</summary>
     public bool Declined { get; private set; }
 
-    /// <summary>The bot took the extra moves once.</summary>
+    /// <summary>The bot took the extra moves.</summary>
     public bool TookExtraMoves { get; private set; }
 
-    /// <summary>True while a drag is under way.</summary>
-    public bool IsDragging => pathStep >= 0;
+    /// <summary>True while a drag or a tap is under way.</summary>
+    public bool IsBusy => pathStep >= 0;
 
     /// <summary>One step of play; call once before every frame.</summary>
     public void Tick()
     {
         if (pathStep >= 0)
         {
-            StepDrag();
+            StepPath();
             return;
         }
+        var menu = MenuManager.Instance;
         var state = GameStateManager.Instance;
         if (state.IsAlive() && state.CurGameState == GameState.LevelFailed)
         {
-            AnswerOffer(state);
+            AnswerFailure(state, menu);
+            return;
+        }
+        if (state.IsAlive() && state.CurGameState == GameState.LevelComplete)
+        {
+            if (KeepPlaying && menu.IsAlive())
+            {
+                PressWhenSettled(menu.levelPass, CONTINUE_BUTTON, null);
+            }
             return;
         }
         var board = GameBoardManager.Instance;
-        if (board.IsGone() || !IsReady(board))
+        if (board.IsGone())
         {
-            wait = 0;
+            if (KeepPlaying)
+            {
+                PressAnywhere(PLAY_BUTTON);
+            }
             return;
         }
-        if (++wait < ReadyFrames)
+        if (!IsReady(board))
+        {
+            readyFrames = 0;
+            return;
+        }
+        if (++readyFrames < ReadyFrames)
         {
             return;
         }
-        wait = 0;
+        readyFrames = 0;
         if (PlanChain(board))
         {
-            pathStep = 0;
-            StepDrag();
+            Begin();
         }
     }
 
     /// <summary>
     /// Plays level <paramref name="level"/> on <paramref name="host"/> from a fresh game scene until
-    /// it is won or lost, or <paramref name="maxSeconds"/> of game time have passed. The host's store
-    /// gets "LevelNumber" = level − 1 and the tutorial marked as done before the scene loads.
+    /// it is won or the failed screen shows, or <paramref name="maxSeconds"/> of game time have
+    /// passed. The host's store gets "LevelNumber" = level − 1 and the tutorial marked as done
+    /// before the scene loads; everything else in the store is left as the caller set it.
     /// </summary>
-    public static BotResult PlayLevel(GameHost host, int level, double maxSeconds, bool takeExtraMoves = false)
+    public static BotResult PlayLevel(GameHost host, int level, double maxSeconds, bool takeExtraMoves = false, int maxChain = 0)
     {
         ArgumentNullException.ThrowIfNull(host);
         SavedSettings.SetInt("LevelNumber", Math.Max(0, level - 1));
         SavedSettings.SetInt("PassTutorial", 1);
         host.LoadScene(MarbolixGame.GameScene);
-        var bot = new Bot(new HostPointerSink(host)) { TakeExtraMoves = takeExtraMoves };
+        var bot = new Bot(new HostPointerSink(host)) { TakeExtraMoves = takeExtraMoves, MaxChain = maxChain };
         double start = Time.timeAsDouble;
-        int movesAtEnd = 0;
+        int moves = 0;
         while (Time.timeAsDouble - start < maxSeconds)
         {
             bot.Tick();
@@ -110,24 +157,27 @@ public sealed class Bot
                 continue;
             }
             var goal = LevelGoal.Instance;
-            movesAtEnd = goal.IsAlive() ? goal.levelData.moves : 0;
+            if (goal.IsAlive())
+            {
+                moves = goal.levelData.moves;
+            }
             if (state.CurGameState == GameState.LevelComplete)
             {
                 double seconds = Time.timeAsDouble - start;
-                int stars = SettleStars(host, level);
-                return new BotResult(true, movesAtEnd, stars, seconds, bot.ChainsPlayed, false);
+                return new BotResult(true, moves, SettleStars(host, level), seconds, bot.ChainsPlayed, false);
             }
-            if (state.CurGameState == GameState.LevelFailed && (bot.Declined || (bot.TookExtraMoves && !state.stopUI) || IsFinalFailure(state, bot)))
+            if (state.CurGameState == GameState.LevelFailed && FailedScreenShown(bot))
             {
-                return new BotResult(false, movesAtEnd, 0, Time.timeAsDouble - start, bot.ChainsPlayed, false);
+                return new BotResult(false, moves, 0, Time.timeAsDouble - start, bot.ChainsPlayed, false);
             }
         }
-        return new BotResult(false, movesAtEnd, 0, Time.timeAsDouble - start, bot.ChainsPlayed, true);
+        return new BotResult(false, moves, 0, Time.timeAsDouble - start, bot.ChainsPlayed, true);
     }
 
     /// <summary>
-    /// True when nothing on the board is moving or pending and a touch would be read: the level in
-    /// play, no panel or effect holding input, no ball falling or being cleared, moves and goals left.
+    /// True when a touch would be read and nothing on the board is moving or pending: the level in
+    /// play, no panel or effect holding input, no ball falling, being cleared or shuffled, and
+    /// moves and goals left.
     /// </summary>
     public static bool IsReady(GameBoardManager board)
     {
@@ -141,34 +191,149 @@ public sealed class Bot
             return false;
         }
         var goal = LevelGoal.Instance;
-        if (goal.IsAlive() && (goal.levelData.moves <= 0 || goal.IsFinishAllGoals()))
-        {
-            return false;
-        }
-        return true;
+        return goal.IsGone() || (goal.levelData.moves > 0 && !goal.IsFinishAllGoals());
     }
 
-    /// <summary>The second run-out of moves goes straight to the failed screen, with no offer to answer.</summary>
-    private static bool IsFinalFailure(GameStateManager state, Bot bot) => bot.TookExtraMoves && state.didAddMove && state.stopUI;
-
-    private void AnswerOffer(GameStateManager state)
+    private static bool FailedScreenShown(Bot bot)
     {
-        if (!state.didAddMove || Declined)
+        var menu = MenuManager.Instance;
+        if (menu.IsAlive() && menu.levelFailed.IsAlive())
+        {
+            return menu.levelFailed.activeInHierarchy;
+        }
+        return bot.Declined;
+    }
+
+    /// <summary>The offer: take it or close it; the failed screen: retry when playing on.</summary>
+    private void AnswerFailure(GameStateManager state, MenuManager? menu)
+    {
+        if (menu.IsGone())
+        {
+            // no panels in this scene: answer the state machine directly, once per offer
+            if (!state.stopUI)
+            {
+                return;
+            }
+            if (TakeExtraMoves && !TookExtraMoves)
+            {
+                TookExtraMoves = true;
+                state.AddMoviesVideo();
+            }
+            else if (!Declined)
+            {
+                Declined = true;
+                state.StopAskingForMovies();
+            }
+            return;
+        }
+        if (menu.extraMoves.IsAlive() && menu.extraMoves.activeInHierarchy)
+        {
+            bool take = TakeExtraMoves && !TookExtraMoves;
+            PressWhenSettled(menu.extraMoves, take ? TAKE_MOVES_BUTTON : CLOSE_BUTTON, () =>
+            {
+                if (take)
+                {
+                    TookExtraMoves = true;
+                    state.AddMoviesVideo();
+                }
+                else
+                {
+                    Declined = true;
+                    state.StopAskingForMovies();
+                }
+            });
+            if (pathStep >= 0)
+            {
+                // the press is under way; the answer it gives is known now
+                TookExtraMoves |= take;
+                Declined |= !take;
+            }
+            return;
+        }
+        if (KeepPlaying && menu.levelFailed.IsAlive() && menu.levelFailed.activeInHierarchy)
+        {
+            PressWhenSettled(menu.levelFailed, RETRY_BUTTON, null);
+        }
+    }
+
+    /// <summary>
+    /// Presses the named button of <paramref name="panel"/> once the panel has had time to pop in;
+    /// when a press changed nothing for a while, does <paramref name="fallback"/> instead.
+    /// </summary>
+    private void PressWhenSettled(GameObject? panel, string buttonName, Action? fallback)
+    {
+        if (panel.IsGone() || !panel.activeInHierarchy)
         {
             return;
         }
-        if (TakeExtraMoves && !TookExtraMoves)
+        double now = Time.timeAsDouble;
+        if (!ReferenceEquals(panelSeen, panel))
         {
-            TookExtraMoves = true;
-            state.AddMoviesVideo();
+            panelSeen = panel;
+            panelSince = now;
+            pressedAt = -1;
+        }
+        if (now - panelSince < PANEL_SETTLE_SECONDS)
+        {
             return;
         }
-        if (TookExtraMoves && !state.stopUI)
+        if (pressedAt >= 0 && now - pressedAt < PRESS_GIVE_UP_SECONDS)
         {
             return;
         }
-        Declined = true;
-        state.StopAskingForMovies();
+        var button = FindButton(panel, buttonName);
+        if (button is null || pressedAt >= 0)
+        {
+            if (fallback is not null)
+            {
+                Log.Write($"bot: \"{buttonName}\" could not be pressed on {panel.name}; answering directly");
+                fallback();
+            }
+            pressedAt = now;
+            return;
+        }
+        pressedAt = now;
+        Tap(button);
+    }
+
+    private void PressAnywhere(string buttonName)
+    {
+        foreach (var b in EngineObject.FindObjectsOfType<Button>())
+        {
+            if (b.gameObject.name == buttonName && b.isActiveAndEnabled && b.interactable)
+            {
+                PressWhenSettled(b.gameObject, buttonName, null);
+                return;
+            }
+        }
+    }
+
+    private static Button? FindButton(GameObject root, string buttonName)
+    {
+        if (root.name == buttonName && root.GetComponent<Button>() is { } self && self.IsAlive())
+        {
+            return self;
+        }
+        foreach (var b in root.GetComponentsInChildren<Button>())
+        {
+            if (b.gameObject.name == buttonName && b.isActiveAndEnabled && b.interactable)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+
+    private void Tap(Button button)
+    {
+        var rt = button.gameObject.rectTransform;
+        if (rt.IsGone())
+        {
+            return;
+        }
+        path.Clear();
+        path.Add(rt.GetScreenRect().center);
+        Begin();
     }
 
     /// <summary>Finds the chain to play and turns it into screen points; false when there is none.</summary>
@@ -183,16 +348,16 @@ public sealed class Bot
         }
         BoardChains.ReadKinds(balls, kinds);
         FillWeights();
-        if (chains.Longest(kinds, chain, NODE_CAP, weights) == 0)
-        {
-            return TapBomb(board);
-        }
         var cam = Camera.main;
         if (cam.IsGone())
         {
             return false;
         }
         path.Clear();
+        if (chains.Longest(kinds, chain, NODE_CAP, weights, MaxChain) == 0)
+        {
+            return AimAtBomb(balls, cam);
+        }
         foreach (int cell in chain)
         {
             var ball = balls[cell % w, cell / w];
@@ -200,34 +365,32 @@ public sealed class Bot
             {
                 return false;
             }
-            var p = cam.WorldToScreenPoint(ball.transform.position);
-            path.Add(new Vector2(p.X, p.Y));
+            path.Add(ScreenPoint(cam, ball));
         }
         return true;
     }
 
     /// <summary>With no chain on the board, a bomb is the only move left.</summary>
-    private bool TapBomb(GameBoardManager board)
+    private bool AimAtBomb(BallManager?[,] balls, Camera cam)
     {
-        var cam = Camera.main;
-        if (cam.IsGone())
-        {
-            return false;
-        }
-        foreach (var b in board.BallMgrsArr)
+        foreach (var b in balls)
         {
             if (b is not null && b.CurBallType == PlayerType.Boom && !b.willBeBlast)
             {
-                var p = cam.WorldToScreenPoint(b.transform.position);
-                path.Clear();
-                path.Add(new Vector2(p.X, p.Y));
+                path.Add(ScreenPoint(cam, b));
                 return true;
             }
         }
         return false;
     }
 
-    /// <summary>Colours with an open goal of their own weigh double; with an open "any" goal every colour counts.</summary>
+    private static Vector2 ScreenPoint(Camera cam, BallManager ball)
+    {
+        var p = cam.WorldToScreenPoint(ball.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Colours with an open goal of their own weigh double.</summary>
     private void FillWeights()
     {
         Array.Fill(weights, 1);
@@ -244,8 +407,15 @@ public sealed class Bot
         weights[(int)PlayerType.PlayerYellow] += d.y_Balls > 0 ? 1 : 0;
     }
 
-    /// <summary>Down on the first ball, one move per further ball, up on the last, one call per step.</summary>
-    private void StepDrag()
+    private void Begin()
+    {
+        pathStep = 0;
+        wait = 0;
+        StepPath();
+    }
+
+    /// <summary>Down on the first point, one move per further point, up on the last: one call per step.</summary>
+    private void StepPath()
     {
         if (wait > 0)
         {
@@ -264,18 +434,18 @@ public sealed class Bot
         else
         {
             sink.PointerUp(path[^1]);
-            pathStep = -1;
-            wait = 0;
             if (path.Count >= BoardChains.MinChain)
             {
                 ChainsPlayed++;
             }
+            pathStep = -1;
+            wait = 0;
             return;
         }
         pathStep++;
     }
 
-    /// <summary>The stars the level-complete screen saves for <paramref name="level"/>, or the counter's when it has none.</summary>
+    /// <summary>The stars the level-complete screen saves for <paramref name="level"/>, or the counter's when it saves none.</summary>
     private static int SettleStars(GameHost host, int level)
     {
         string key = "StarsForLevel" + level.ToString(CultureInfo.InvariantCulture);

@@ -121,7 +121,11 @@ public sealed class SkinCatalogTests
         host.Step();
         Assert.All(copies, c => Assert.True(c.GetComponentsInChildren<ParticleSystem>().Sum(p => p.particleCount) > 0, c.name + " shows nothing"));
         host.Advance(2.4);
-        Assert.All(copies, c => Assert.All(c.GetComponentsInChildren<ParticleSystem>(), p => Assert.False(p.IsAlive(), c.name + " still plays")));
+        Assert.All(copies, c => Assert.All(c.GetComponentsInChildren<ParticleSystem>(includeInactive: true), p =>
+        {
+            Assert.False(p.IsAlive(), c.name + " still plays");
+            Assert.False(p.gameObject.activeSelf, c.name + " should switch its spent parts off");
+        }));
         Assert.Empty(host.Exceptions);
     }
 }
