@@ -15,6 +15,14 @@ public static class StartupTrace
             return;
         }
         var ms = (DateTime.Now - Start).TotalMilliseconds;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[trace] {ms,7:0.0} ms  {what}  (jit {System.Runtime.JitInfo.GetCompiledMethodCount()} in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms, GC heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, WS {Environment.WorkingSet / 1048576.0:0} MB)"));
+        string anon = "", file = "";
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("RssAnon:")) anon = line[8..].Trim();
+            if (line.StartsWith("RssFile:")) file = line[8..].Trim();
+        }
+        var gi = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"[trace] {ms,7:0.0} ms  {what,-18} jit {System.Runtime.JitInfo.GetCompiledMethodCount(),5} {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,4:0} ms | GC live {GC.GetTotalMemory(false) / 1048576.0,5:0.0} committed {gi.TotalCommittedBytes / 1048576.0,5:0.0} | anon {anon} file {file}"));
     }
 }

@@ -41,7 +41,7 @@ public sealed class UiRenderer : IDisposable
         shader = new UiShader();
         StartupTrace.Mark(" ui shader");
         atlas = new UiAtlas(GameArt.Icons, fonts);
-        StartupTrace.Mark(" ui atlas");
+        StartupTrace.Mark($" ui atlas icons {GameArt.Icons.atlas.width}x{GameArt.Icons.atlas.height} sheet {fonts.SheetHeight}");
         batch = new UiBatch(shader);
         var painter = new UiPainter(batch);
         images = new ImagePainter(painter, atlas, textures);

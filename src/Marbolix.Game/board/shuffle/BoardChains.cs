@@ -24,6 +24,9 @@ public sealed class BoardChains
     private int bestScore;
     private int[]? weights;
     private int lengthCap = int.MaxValue;
+    private int boxBonus;
+    private int boxesTouched;
+    private int[] boxRefs = [];
 
     /// <summary>True for the five colours: the only kinds the shuffler moves and the bot chains.</summary>
     public static bool IsColour(PlayerType t) => t is >= PlayerType.PlayerBlue and <= PlayerType.PlayerYellow;
@@ -67,17 +70,21 @@ public sealed class BoardChains
 
     /// <summary>
     /// The best chain, written into <paramref name="cells"/> as x + z × width in drag order; its
-    /// length, or 0 when no chain of three exists. Best is the highest length × weight of its kind
-    /// (<paramref name="kindWeights"/> indexed by colour, 1 each when empty), the longer on a tie.
-    /// The search gives up on a group after <paramref name="nodeCap"/> steps and keeps the best
-    /// chain seen so far, so a big one-colour board stays fast; it never looks past
-    /// <paramref name="maxLength"/> balls (0: no limit), as a player sees only so far ahead.
+    /// length, or 0 when no chain of three exists. Best is the highest score, the longer on a tie:
+    /// length × the weight of its kind (<paramref name="kindWeights"/> indexed by colour, 1 each
+    /// when empty), plus <paramref name="boxWeight"/> for each box the chain would break (boxes
+    /// next to its balls, up, down, left or right). The search gives up on a group after
+    /// <paramref name="nodeCap"/> steps and keeps the best chain seen so far, so a big one-colour
+    /// board stays fast; it never looks past <paramref name="maxLength"/> balls (0: no limit), as a
+    /// player sees only so far ahead.
     /// </summary>
-    public int Longest(PlayerType[,] kinds, List<int> cells, int nodeCap = 4000, int[]? kindWeights = null, int maxLength = 0)
+    public int Longest(PlayerType[,] kinds, List<int> cells, int nodeCap = 4000, int[]? kindWeights = null, int maxLength = 0, int boxWeight = 0)
     {
         Prepare(kinds);
         cells.Clear();
         weights = kindWeights;
+        boxBonus = boxWeight;
+        boxesTouched = 0;
         lengthCap = maxLength > 0 ? Math.Max(MinChain, maxLength) : int.MaxValue;
         bestLength = 0;
         bestScore = int.MinValue;
@@ -120,6 +127,7 @@ public sealed class BoardChains
             stack = new int[n];
             path = new int[n];
             best = new int[n];
+            boxRefs = new int[n];
         }
     }
 
@@ -201,9 +209,55 @@ public sealed class BoardChains
         {
             int s = stack[i];
             path[0] = s;
-            onPath[s] = true;
+            Enter(kinds, s);
             Walk(kinds, kind, 1);
-            onPath[s] = false;
+            Leave(kinds, s);
+        }
+    }
+
+    /// <summary>Puts a cell on the path and counts the boxes it would newly break.</summary>
+    private void Enter(PlayerType[,] kinds, int cell)
+    {
+        onPath[cell] = true;
+        if (boxBonus != 0)
+        {
+            TouchBoxes(kinds, cell, +1);
+        }
+    }
+
+    private void Leave(PlayerType[,] kinds, int cell)
+    {
+        onPath[cell] = false;
+        if (boxBonus != 0)
+        {
+            TouchBoxes(kinds, cell, -1);
+        }
+    }
+
+    private void TouchBoxes(PlayerType[,] kinds, int cell, int step)
+    {
+        int cx = cell % width;
+        int cz = cell / width;
+        TouchBox(kinds, cx - 1, cz, step);
+        TouchBox(kinds, cx + 1, cz, step);
+        TouchBox(kinds, cx, cz - 1, step);
+        TouchBox(kinds, cx, cz + 1, step);
+    }
+
+    private void TouchBox(PlayerType[,] kinds, int x, int z, int step)
+    {
+        if (x < 0 || z < 0 || x >= width || z >= height || kinds[x, z] != PlayerType.Box)
+        {
+            return;
+        }
+        int b = x + (z * width);
+        if (step > 0 && boxRefs[b]++ == 0)
+        {
+            boxesTouched++;
+        }
+        else if (step < 0 && --boxRefs[b] == 0)
+        {
+            boxesTouched--;
         }
     }
 
@@ -212,7 +266,7 @@ public sealed class BoardChains
         budget--;
         if (length >= MinChain)
         {
-            int score = weights is null || (int)kind >= weights.Length ? length : length * weights[(int)kind];
+            int score = (weights is null || (int)kind >= weights.Length ? length : length * weights[(int)kind]) + (boxBonus * boxesTouched);
             if (score > bestScore || (score == bestScore && length > bestLength))
             {
                 bestScore = score;
@@ -240,10 +294,10 @@ public sealed class BoardChains
             {
                 continue;
             }
-            onPath[n] = true;
             path[length] = n;
+            Enter(kinds, n);
             Walk(kinds, kind, length + 1);
-            onPath[n] = false;
+            Leave(kinds, n);
             if (budget <= 0)
             {
                 return;

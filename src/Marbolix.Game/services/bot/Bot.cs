@@ -6,8 +6,9 @@ namespace Marbolix.Game;
 
 /// <summary>
 /// Plays the game the way a player does, through pointer calls only: when the board is ready it
-/// finds the best chain it can see (the longest, chains of colours the goals still ask for first)
-/// and drags it, one pointer call per frame; with no chain left it taps a bomb. It answers the
+/// taps a bomb if there is one (that costs no move), else finds the best chain it can see (the
+/// longest, chains of colours the goals still ask for and chains that break boxes first) and drags
+/// it, one pointer call per frame. It answers the
 /// extra-moves offer by pressing the panel's buttons (declines by default) and, when asked to keep
 /// playing, goes on from the level-complete and failed screens and the map's play button.
 /// </summary>
@@ -354,9 +355,14 @@ public sealed class Bot
             return false;
         }
         path.Clear();
-        if (chains.Longest(kinds, chain, NODE_CAP, weights, MaxChain) == 0)
+        // a bomb costs no move, so it goes off first
+        if (AimAtBomb(balls, cam))
         {
-            return AimAtBomb(balls, cam);
+            return true;
+        }
+        if (chains.Longest(kinds, chain, NODE_CAP, weights, MaxChain, BoxWeight()) == 0)
+        {
+            return false;
         }
         foreach (int cell in chain)
         {
@@ -370,7 +376,7 @@ public sealed class Bot
         return true;
     }
 
-    /// <summary>With no chain on the board, a bomb is the only move left.</summary>
+    /// <summary>A bomb on the board that is not going off yet.</summary>
     private bool AimAtBomb(BallManager?[,] balls, Camera cam)
     {
         foreach (var b in balls)
@@ -388,6 +394,13 @@ public sealed class Bot
     {
         var p = cam.WorldToScreenPoint(ball.transform.position);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>While boxes are a goal each box a chain breaks counts as much as two balls of a goal colour.</summary>
+    private static int BoxWeight()
+    {
+        var goal = LevelGoal.Instance;
+        return goal.IsAlive() && goal.levelData.Boxes > 0 ? 4 : 1;
     }
 
     /// <summary>Colours with an open goal of their own weigh double.</summary>
