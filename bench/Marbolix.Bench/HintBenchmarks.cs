@@ -8,7 +8,13 @@ namespace Marbolix.Bench;
 /// The hint search on a full 9 × 9 board of the real game scene: every ball's greedy walk, then
 /// the pulse of the best one. The pulses are stopped after each call so the runs stay alike.
 /// </summary>
+/// <remarks>
+/// Stopped tweens leave the scene's tween list only when a frame ticks it, so a frame runs before
+/// each small batch of calls; otherwise the list would grow through the whole run and the timing
+/// would measure that growth instead of the hint.
+/// </remarks>
 [MemoryDiagnoser]
+[InvocationCount(16)]
 public class HintBenchmarks
 {
     private GameHost host = null!;
@@ -42,6 +48,9 @@ public class HintBenchmarks
         }
         StopPulses();
     }
+
+    [IterationSetup]
+    public void Settle() => host.Step();
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
