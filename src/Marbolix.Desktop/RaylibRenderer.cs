@@ -15,10 +15,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>What shows where nothing is drawn.</summary>
     public static readonly Raylib_cs.Color Background = new(28, 30, 52, 255);
 
-    private readonly WorldRenderer world = Traced(() => new WorldRenderer(), "world renderer");
-    private readonly UiRenderer ui = Traced(() => new UiRenderer(), "ui renderer");
-    private static T Traced<T>(Func<T> f, string n) { var r = f(); StartupTrace.Mark(n); return r; }
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
     private bool disposed;
+
+    public RaylibRenderer()
+        : this(null, null, null)
+    {
+    }
+
+    /// <summary>With parts made off the main thread while the window opened (see <see cref="StartupWork"/>); null makes a part here.</summary>
+    internal RaylibRenderer(MipImage? particleShapes, FontLibrary? fonts, MipImage? uiAtlas)
+    {
+        world = new WorldRenderer(particleShapes);
+        StartupTrace.Mark("world renderer");
+        ui = new UiRenderer(fonts, uiAtlas);
+        StartupTrace.Mark("ui renderer");
+    }
 
     /// <summary>A screenshot to take when its frame comes; null for none.</summary>
     public ScreenCapture? Capture { get; set; }

@@ -50,9 +50,6 @@ public static class DesktopApp
         Log.Write(string.Create(
             CultureInfo.InvariantCulture,
             $"Marbolix {Application.version} starting: save {Path.GetFullPath(options.SavePath)}, log {logFile.Path}, seed {seed}."));
-        // The sounds take a few milliseconds to make: they are made while the window opens.
-        _ = Task.Run(() => SoundLibrary.Shared);
-
         if (options.Reset)
         {
             try
@@ -66,29 +63,27 @@ public static class DesktopApp
             }
         }
 
-        IKeyValueStore? store = SqliteKeyValueStore.Open(options.SavePath, clock);
-        if (options.Level is { } level)
-        {
-            // "LevelNumber" counts the levels won, so level N plays next.
-            store.SetInt("LevelNumber", level - 1);
-            Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level}."));
-        }
-
-        StartupTrace.Mark("store open");
-        if (!GameWindow.Open(options.Size))
-        {
-            store.Dispose();
-            return Failure;
-        }
-        IAudioBackend audio = new NullAudioBackend();
+        // Opening the window keeps the main thread busy for a good part of the start: everything
+        // that needs no window is made on other threads meanwhile, the main thread then only
+        // uploads, and the first frame comes that much sooner.
+        using var work = StartupWork.Begin();
+        var opening = Task.Run(() => OpenStore(options, clock));
+        var sound = Task.Run(RaylibAudioBackend.Open);
+        StartupTrace.Mark("work started");
+        bool windowOpen = GameWindow.Open(options.Size);
+        StartupTrace.Mark("window open");
+        IKeyValueStore? store = opening.GetAwaiter().GetResult();
+        IAudioBackend audio = sound.GetAwaiter().GetResult();
+        StartupTrace.Mark("store and audio");
         RaylibRenderer? renderer = null;
         GameHost? host = null;
         try
         {
-            StartupTrace.Mark("window open");
-            audio = RaylibAudioBackend.Open();
-            StartupTrace.Mark("audio open");
-            renderer = new RaylibRenderer();
+            if (!windowOpen)
+            {
+                return Failure;
+            }
+            renderer = work.CreateRenderer();
             StartupTrace.Mark("renderer made");
             if (options.ScreenshotPath is { } shotPath)
             {
@@ -125,9 +120,24 @@ public static class DesktopApp
             store?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
-            GameWindow.Close();
-            Log.Write("Marbolix closed.");
+            if (windowOpen)
+            {
+                GameWindow.Close();
+                Log.Write("Marbolix closed.");
+            }
         }
+    }
+
+    private static IKeyValueStore OpenStore(DesktopOptions options, SystemClock clock)
+    {
+        var store = SqliteKeyValueStore.Open(options.SavePath, clock);
+        if (options.Level is { } level)
+        {
+            // "LevelNumber" counts the levels won, so level N plays next.
+            store.SetInt("LevelNumber", level - 1);
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level}."));
+        }
+        return store;
     }
 
     private static int Loop(GameHost host, RaylibRenderer renderer, KeyPressQueue presses, IAutoplayer? autoplayer, FileLogSink logFile, FrameMeter? meter)

@@ -26,7 +26,7 @@ public sealed class FontLibrary
     {
         Regular = regular;
         Bold = bold;
-        SheetPixels = sheet;
+        SheetAlpha = sheet;
         SheetHeight = sheetHeight;
         IsFallback = fallback;
     }
@@ -38,8 +38,8 @@ public sealed class FontLibrary
 
     internal FontFace Bold { get; }
 
-    /// <summary>RGBA, white with the field in alpha; <see cref="SheetWidthPixels"/> wide.</summary>
-    public byte[] SheetPixels { get; }
+    /// <summary>The fields, one byte a pixel, <see cref="SheetWidthPixels"/> wide; drawn as white with this alpha.</summary>
+    public byte[] SheetAlpha { get; }
 
     public int SheetWidthPixels => SheetWidth;
 
@@ -122,26 +122,21 @@ public sealed class FontLibrary
         var fields = new byte[all.Length][];
         var sizes = new (int Width, int Height)[all.Length];
         int factor = Math.Max(1, (int)MathF.Round(rasterPixelsPerEm / EmPixels));
-        Parallel.For(0, all.Length, i =>
+        Parallel.For(0, all.Length, () => new GlyphSdf.Workspace(), (i, _, work) =>
         {
             var g = all[i];
             if (g.Width == 0 || g.Height == 0)
             {
                 fields[i] = [];
-                return;
+                return work;
             }
-            fields[i] = GlyphSdf.Bake(g.Coverage, g.Width, g.Height, factor, Spread, out int w, out int h);
+            fields[i] = GlyphSdf.Bake(g.Coverage, g.Width, g.Height, factor, Spread, out int w, out int h, work);
             sizes[i] = (w, h);
-        });
+            return work;
+        }, _ => { });
         // Empty glyphs still take a place in the packer, at zero size, so indexes line up.
         var (places, height) = AtlasPacker.Pack(sizes, SheetWidth, 1);
-        var sheet = new byte[SheetWidth * height * 4];
-        for (int i = 0; i < sheet.Length; i += 4)
-        {
-            sheet[i] = 255;
-            sheet[i + 1] = 255;
-            sheet[i + 2] = 255;
-        }
+        var sheet = new byte[SheetWidth * height];
         var glyphs = new Glyph[all.Length];
         // Sheet pixels per em: the raster's, shrunk by the supersampling.
         float em = rasterPixelsPerEm / factor;
@@ -152,11 +147,7 @@ public sealed class FontLibrary
             var (x, y) = places[i];
             for (int row = 0; row < h; row++)
             {
-                int o = (((y + row) * SheetWidth) + x) * 4;
-                for (int col = 0; col < w; col++)
-                {
-                    sheet[o + (col * 4) + 3] = fields[i][(row * w) + col];
-                }
+                fields[i].AsSpan(row * w, w).CopyTo(sheet.AsSpan(((y + row) * SheetWidth) + x));
             }
             glyphs[i] = new Glyph(
                 g.Codepoint,

@@ -18,14 +18,17 @@ internal static class GlyphSdf
     /// </summary>
     // Runs for hundreds of glyphs at start-up, before the runtime would optimise it by itself.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static byte[] Bake(ReadOnlySpan<byte> coverage, int width, int height, int factor, int spread, out int outWidth, out int outHeight)
+    public static byte[] Bake(ReadOnlySpan<byte> coverage, int width, int height, int factor, int spread, out int outWidth, out int outHeight, Workspace? workspace = null)
     {
         int pad = spread * factor;
         outWidth = ((width + factor - 1) / factor) + (2 * spread);
         outHeight = ((height + factor - 1) / factor) + (2 * spread);
         int gw = outWidth * factor;
         int gh = outHeight * factor;
-        var cover = new float[gw * gh];
+        int n = gw * gh;
+        var buffers = (workspace ?? new Workspace()).Fit(n, Math.Max(gw, gh));
+        var cover = buffers.Cover;
+        Array.Clear(cover, 0, n);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -33,21 +36,21 @@ internal static class GlyphSdf
                 cover[((y + pad) * gw) + x + pad] = coverage[(y * width) + x] / 255f;
             }
         }
-        var toInside = new double[gw * gh];
-        var toOutside = new double[gw * gh];
-        for (int i = 0; i < cover.Length; i++)
+        var toInside = buffers.ToInside;
+        var toOutside = buffers.ToOutside;
+        for (int i = 0; i < n; i++)
         {
             bool inside = cover[i] >= 0.5f;
             toInside[i] = inside ? 0 : Far;
             toOutside[i] = inside ? Far : 0;
         }
-        var scratch = new Scratch(Math.Max(gw, gh));
+        var scratch = buffers.Lines;
         Transform(toInside, gw, gh, scratch);
         Transform(toOutside, gw, gh, scratch);
 
         // Distance in high-resolution pixels, positive outside; pixels on the edge use their coverage.
-        var signed = new float[gw * gh];
-        for (int i = 0; i < signed.Length; i++)
+        var signed = buffers.Signed;
+        for (int i = 0; i < n; i++)
         {
             float c = cover[i];
             if (c > 0f && c < 1f)
@@ -143,11 +146,47 @@ internal static class GlyphSdf
         }
     }
 
-    private sealed class Scratch(int n)
+    internal sealed class Scratch(int n)
     {
         public readonly double[] F = new double[n];
         public readonly double[] D = new double[n];
         public readonly int[] V = new int[n];
         public readonly double[] Z = new double[n + 1];
+
+        public int Length => F.Length;
+    }
+
+    /// <summary>
+    /// Working grids that one thread reuses from glyph to glyph, grown to the largest it has baked:
+    /// without it every glyph would leave large-object garbage behind, and a font's bake would
+    /// swell the heap by tens of megabytes.
+    /// </summary>
+    internal sealed class Workspace
+    {
+        public float[] Cover { get; private set; } = [];
+
+        public double[] ToInside { get; private set; } = [];
+
+        public double[] ToOutside { get; private set; } = [];
+
+        public float[] Signed { get; private set; } = [];
+
+        public Scratch Lines { get; private set; } = new(0);
+
+        public Workspace Fit(int cells, int side)
+        {
+            if (Cover.Length < cells)
+            {
+                Cover = new float[cells];
+                ToInside = new double[cells];
+                ToOutside = new double[cells];
+                Signed = new float[cells];
+            }
+            if (Lines.Length < side)
+            {
+                Lines = new Scratch(side);
+            }
+            return this;
+        }
     }
 }

@@ -69,7 +69,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Copies straight-alpha RGBA rows into premultiplied ones (strides in pixels).</summary>
-    public static void Premultiply(byte[] src, int srcOffset, byte[] dst, int dstOffset, int w, int h, int srcStride, int dstStride)
+    public static void Premultiply(ReadOnlySpan<byte> src, int srcOffset, Span<byte> dst, int dstOffset, int w, int h, int srcStride, int dstStride)
     {
         for (int y = 0; y < h; y++)
         {

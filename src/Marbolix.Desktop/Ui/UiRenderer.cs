@@ -29,6 +29,15 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>With fonts loaded beforehand (<see cref="FontLibrary.LoadSystem"/> can run before the window opens).</summary>
     public UiRenderer(FontLibrary? fonts)
+        : this(fonts, null)
+    {
+    }
+
+    /// <summary>
+    /// With the fonts and the atlas picture (<see cref="UiAtlas.Compose"/>) made beforehand, off
+    /// the main thread; the picture is uploaded and disposed. Null for either makes it here.
+    /// </summary>
+    internal UiRenderer(FontLibrary? fonts, MipImage? atlasPicture)
     {
         // The icons draw on other threads while the fonts bake.
         var icons = GameArt.IconsBuilt ? null : Task.Run(() => GameArt.Icons);
@@ -40,7 +49,7 @@ public sealed class UiRenderer : IDisposable
         fonts.InstallMeasurer();
         shader = new UiShader();
         StartupTrace.Mark(" ui shader");
-        atlas = new UiAtlas(GameArt.Icons, fonts);
+        atlas = new UiAtlas(GameArt.Icons, fonts, atlasPicture);
         StartupTrace.Mark($" ui atlas icons {GameArt.Icons.atlas.width}x{GameArt.Icons.atlas.height} sheet {fonts.SheetHeight}");
         batch = new UiBatch(shader);
         var painter = new UiPainter(batch);

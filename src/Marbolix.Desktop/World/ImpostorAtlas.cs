@@ -48,8 +48,8 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     /// <summary>The cell's half-width over the mesh's radius.</summary>
     public const float Margin = CellSize / (CellSize - (2f * PadPixels));
 
-    private readonly RenderTexture2D atlas;
-    private readonly RenderTexture2D scratch;
+    private RenderTexture2D atlas;
+    private RenderTexture2D scratch;
     private readonly Dictionary<ImpostorKey, int> slotByKey = [];
     private readonly Slot[] slots = new Slot[Columns * Rows];
     private readonly List<int> pending = [];
@@ -68,9 +68,20 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         public bool Textured;
     }
 
-    public ImpostorAtlas()
+    /// <summary>
+    /// The render textures are made on the first bake, not with the renderer: a scene without
+    /// small still meshes (the title, the menus) never pays for them, and the window shows its
+    /// first frame sooner.
+    /// </summary>
+    private void EnsureTargets()
     {
-        atlas = Raylib.LoadRenderTexture(Width, Height);
+        if (atlas.Id != 0)
+        {
+            return;
+        }
+        // Only pictures are averaged into the atlas, with no depth test: it needs no depth buffer,
+        // which at this size would be another 16 MB.
+        atlas = ColorTarget(Width, Height);
         scratch = Raylib.LoadRenderTexture(CellSize * Supersample * ScratchColumns, CellSize * Supersample * ScratchRows);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
@@ -79,6 +90,28 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
+    }
+
+    private static RenderTexture2D ColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException($"the GL driver refused a {width} x {height} render target");
+        }
+        return target;
     }
 
     public Texture2D Texture => atlas.Texture;
@@ -179,6 +212,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         {
             return;
         }
+        EnsureTargets();
         Rlgl.DrawRenderBatchActive();
         for (int start = 0; start < pending.Count; start += BatchCells)
         {
@@ -305,7 +339,12 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(atlas);
-        Raylib.UnloadRenderTexture(scratch);
+        if (atlas.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(atlas);
+            Raylib.UnloadRenderTexture(scratch);
+            atlas = default;
+            scratch = default;
+        }
     }
 }

@@ -16,8 +16,20 @@ internal sealed class ParticleShapeAtlas : IDisposable
     private const int Count = 6;
 
     public ParticleShapeAtlas()
+        : this(Draw())
     {
-        Texture = Build();
+    }
+
+    /// <summary>Uploads a picture from <see cref="Draw"/> (made on any thread) and disposes it.</summary>
+    public ParticleShapeAtlas(MipImage picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        using (picture)
+        {
+            var tex = picture.Upload();
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Texture = tex;
+        }
     }
 
     public Texture2D Texture { get; }
@@ -31,10 +43,11 @@ internal sealed class ParticleShapeAtlas : IDisposable
         return new Vector4(i * w, 1f, (i + 1) * w, 0f);
     }
 
-    private static unsafe Texture2D Build()
+    /// <summary>Draws the strip with its mip levels; needs no window, so it can run while one opens.</summary>
+    public static MipImage Draw()
     {
-        var image = Raylib.GenImageColor(Cell * Count, Cell, new Raylib_cs.Color(255, 255, 255, 0));
-        var px = (byte*)image.Data;
+        var picture = new MipImage(Cell * Count, Cell);
+        var px = picture.Level0;
         for (int s = 0; s < Count; s++)
         {
             for (int y = 0; y < Cell; y++)
@@ -46,15 +59,15 @@ internal sealed class ParticleShapeAtlas : IDisposable
                     float v = ((y + 0.5f) / Cell * 2f) - 1f;
                     float a = Alpha((ParticleSprite)s, u * 1.08f, v * 1.08f, 2.2f / Cell);
                     int i = ((y * Cell * Count) + (s * Cell) + x) * 4;
+                    px[i] = 255;
+                    px[i + 1] = 255;
+                    px[i + 2] = 255;
                     px[i + 3] = (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255);
                 }
             }
         }
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        return tex;
+        picture.BuildMips();
+        return picture;
     }
 
     /// <summary>Coverage of a shape at (u, v); <paramref name="aa"/> is one pixel in these units.</summary>

@@ -48,12 +48,18 @@ public sealed class WorldRenderer : IDisposable
     private bool disposed;
 
     public WorldRenderer()
+        : this(null)
+    {
+    }
+
+    /// <summary>With the particle shapes drawn beforehand (<see cref="ParticleShapeAtlas.Draw"/>, any thread); null draws them here.</summary>
+    internal WorldRenderer(MipImage? particleShapes)
     {
         shaders = new WorldShaders();
         StartupTrace.Mark(" world shaders");
         atlas = new ImpostorAtlas();
         StartupTrace.Mark(" impostor atlas");
-        shapes = new ParticleShapeAtlas();
+        shapes = particleShapes is null ? new ParticleShapeAtlas() : new ParticleShapeAtlas(particleShapes);
         StartupTrace.Mark(" shapes");
         white = new Texture2D
         {
@@ -95,7 +101,9 @@ public sealed class WorldRenderer : IDisposable
         impostors.Clear();
         transparent.Clear();
         Collect(view, cam.cullingMask);
+        if (frame < 3) StartupTrace.Mark($"  collected o{opaque.Count} i{impostors.Count} t{transparent.Count} meshes {meshes.Count}");
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
+        if (frame < 3) StartupTrace.Mark("  baked");
 
         Raylib.BeginMode3D(RaylibCamera.ToCamera3D(cam));
         // raylib set up its own matrices; ours are the engine's exactly (see CameraFrame)
@@ -111,7 +119,9 @@ public sealed class WorldRenderer : IDisposable
         {
             meshPass.Draw(d);
         }
+        if (frame < 3) { Rlgl.DrawRenderBatchActive(); StartupTrace.Mark("  opaque"); }
         impostors.Draw(shaders, atlas.Texture);
+        if (frame < 3) { Rlgl.DrawRenderBatchActive(); StartupTrace.Mark("  impostors"); }
         transparent.Draw(view, meshPass);
 
         Raylib.EndMode3D();
@@ -231,7 +241,9 @@ public sealed class WorldRenderer : IDisposable
 
         // a plain sphere scaled evenly looks the same however it is turned: a shaking ball keeps its impostor
         bool turnFree = gpu.IsRound && !textured && !gpu.HasVertexTint && st.EvenScale;
-        if (ImpostorsEnabled && values.Kind == SurfaceKind.Lit && !values.Blended && !values.HasEmissionColor && !mesh.isDynamic
+        // The very first frame draws real meshes, which look the same: it goes out without
+        // waiting for the atlas to be made and its cells baked, which the second frame does.
+        if (ImpostorsEnabled && frame > 1 && values.Kind == SurfaceKind.Lit && !values.Blended && !values.HasEmissionColor && !mesh.isDynamic
             && (turnFree ? st.Unsquashed(frame) : st.Still(frame))
             && frame - gpu.LastEditFrame > RendererState.StillFrames && frame - viewTurnedFrame > RendererState.StillFrames
             && depth - radius > view.Near && radius * view.PixelsPerUnit(depth) <= ImpostorAtlas.CellSize * 0.75f)

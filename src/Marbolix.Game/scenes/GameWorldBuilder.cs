@@ -14,15 +14,24 @@ public static class GameWorldBuilder
     public static readonly Vector3 BoardCentre = new(0f, 0f, -2f);
 
     /// <summary>Direction from the origin to the camera: above the board, tilted a little toward the player.</summary>
-    public static readonly Vector3 CameraDirection = Vector3.Normalize(new Vector3(0f, 1f, -0.26f));
+    public static readonly Vector3 CameraDirection = Vector3.Normalize(new Vector3(0f, 1f, -0.2f));
 
     /// <summary>
-    /// Where the camera looks from its starting distance: a little above the board's centre, so the
-    /// board sits in the middle of the space the top bar and the boosters panel leave free.
+    /// Where the camera looks from its starting distance: a little above the board's centre. The
+    /// fit slides the camera along its direction from the origin, so small boards come out a little
+    /// lower on screen than big ones; this aim keeps both in the band between the top bar and the
+    /// boosters panel.
     /// </summary>
-    public static readonly Vector3 CameraAim = new(0f, 0f, -1.1f);
+    public static readonly Vector3 CameraAim = new(0f, 0f, -0.8f);
 
-    public const float CameraFieldOfView = 34f;
+    /// <summary>
+    /// Lens of a tall window: narrow, so a 9 × 9 board at the fitted distance spans about four
+    /// fifths of the width and a 6 × 6 one still keeps a margin.
+    /// </summary>
+    public const float CameraFieldOfView = 28f;
+
+    /// <summary>Lens of a wide window, where the board's height is what must fit between the bars.</summary>
+    public const float LandscapeFieldOfView = 34f;
 
     public static readonly Color Backdrop = Color.Hex("#3B4FC8");
 
@@ -41,7 +50,7 @@ public static class GameWorldBuilder
         refs.TouchLinkMarkerPrefab = BuildLinkMarker(templates.transform);
 
         var markers = new GameObject("TouchMarkers").AddComponent<TouchMarkersManager>();
-                markers.RGOM = refs;
+        markers.RGOM = refs;
         refs.TouchMarkersMgr = markers;
 
         var custom = new GameObject("PlayerCustomization").AddComponent<PlayerCustomizationManager>();
@@ -72,6 +81,9 @@ public static class GameWorldBuilder
         cam.nearClipPlane = 0.5f;
         cam.farClipPlane = 200f;
         cam.backgroundColor = Backdrop;
+        var lens = go.AddComponent<CameraLens>();
+        lens.PortraitFieldOfView = CameraFieldOfView;
+        lens.LandscapeFieldOfView = LandscapeFieldOfView;
         go.AddComponent<CameraSetup>();
         // aimed from the distance of a small board; the fit only slides it along its direction
         // from the origin
@@ -87,10 +99,12 @@ public static class GameWorldBuilder
         var light = go.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.97f, 0.92f);
-        light.intensity = 0.8f;
+        light.intensity = 0.78f;
         // from the upper left, in front of the board, so balls show a lit cap and a soft side
         go.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f)), Vector3.UnitZ);
-        RenderSettings.ambientLight = new Color(0.42f, 0.44f, 0.52f);
+        // lit tops come out close to their own colour rather than past it, so pale surfaces keep
+        // their tint and the balls' highlights are what shines
+        RenderSettings.ambientLight = new Color(0.34f, 0.35f, 0.46f);
         RenderSettings.ambientIntensity = 1f;
     }
 

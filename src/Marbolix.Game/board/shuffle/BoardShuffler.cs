@@ -123,16 +123,18 @@ public class BoardShuffler : Behaviour
         }
         for (int x = 0; x < w; x++)
         {
+            // a column refills only through its top cell: with balls falling every hole reaches it,
+            // without, a hole lower down stays for good
+            if (spawn && balls[x, h - 1] is null)
+            {
+                return false;
+            }
             bool hole = false;
             for (int z = 0; z < h; z++)
             {
                 var b = balls[x, z];
                 if (b is null)
                 {
-                    if (spawn)
-                    {
-                        return false; // the top of this column is about to be refilled
-                    }
                     hole = true;
                     continue;
                 }

@@ -39,7 +39,11 @@ public static class GameUi
 
     // ---- structure -------------------------------------------------------------------------
 
-    /// <summary>A screen-space canvas scaled from 1080 × 1920, matching width and height halfway.</summary>
+    /// <summary>
+    /// A screen-space canvas scaled from 1080 × 1920 so the whole reference screen fits the window:
+    /// on a tall window the width sets the scale, on a wide one the height does, and the layout
+    /// keeps its proportions top to bottom (a wide window only gains room at the sides).
+    /// </summary>
     public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
     {
         var go = new GameObject(name, true);
@@ -53,8 +57,7 @@ public static class GameUi
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(RefWidth, RefHeight);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         return canvas;
     }
 

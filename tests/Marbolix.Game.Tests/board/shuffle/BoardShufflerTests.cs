@@ -68,6 +68,26 @@ public sealed class BoardShufflerTests
         Assert.Empty(rig.Host.Exceptions);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_board_settles_once_nothing_will_fall_or_refill_even_with_holes_left(bool spawn, bool sort)
+    {
+        using var rig = BoardRig.Start(["GBGB", "BGBG", "RRRG"], i =>
+        {
+            i.Spawn = spawn;
+            i.Sort = sort;
+        });
+        Assert.True(BoardShuffler.IsSettled(rig.Board));
+        rig.Drag((0, 0), (1, 0), (2, 0));
+        Assert.False(BoardShuffler.IsSettled(rig.Board));
+        rig.Host.Advance(1.5);
+        Assert.True(BoardShuffler.IsSettled(rig.Board));
+        Assert.Contains(rig.Board.BallMgrsArr.Cast<BallManager?>(), b => b is null);
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
     [Fact]
     public void A_board_with_a_chain_is_left_alone()
     {
