@@ -150,6 +150,7 @@ public static class DesktopApp
             frameRate = 0;
             Raylib.SetTargetFPS(0);
         }
+        var trim = new HeapTrim();
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             presses.Drain();
@@ -162,6 +163,7 @@ public static class DesktopApp
             autoplayer?.BeforeFrame(host);
             host.RunFrame(FrameSeconds(host, capture));
 
+            trim.FramePresented();
             if (renderer.FramesPresented <= 3)
             {
                 StartupTrace.Mark($"frame {renderer.FramesPresented} done");
@@ -175,6 +177,9 @@ public static class DesktopApp
                 meter.FramePresented();
                 if (meter.Done)
                 {
+                    StartupTrace.Mark("measure end");
+                    var gi = GC.GetGCMemoryInfo(GCKind.Any);
+                    StartupTrace.Note($"GC: committed {gi.TotalCommittedBytes >> 20} MB heap {gi.HeapSizeBytes >> 20} MB frag {gi.FragmentedBytes >> 20} MB gen0 budget? promoted {gi.PromotedBytes >> 20}; gens " + string.Join(", ", Enumerable.Range(0, 5).Select(g => $"{gi.GenerationInfo[g].SizeAfterBytes >> 10} KB")) + $"; counts {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
                     var report = meter.Report();
                     Log.Write(report);
                     return 0;

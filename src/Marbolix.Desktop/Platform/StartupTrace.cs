@@ -8,6 +8,14 @@ public static class StartupTrace
     private static readonly bool On = Environment.GetEnvironmentVariable("MARBOLIX_TRACE") == "1";
     private static readonly DateTime Start = Process.GetCurrentProcess().StartTime;
 
+    public static void Note(string what)
+    {
+        if (On)
+        {
+            Console.Error.WriteLine("[trace] " + what);
+        }
+    }
+
     public static void Mark(string what)
     {
         if (!On)

@@ -34,7 +34,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
 
     /// <summary>The scratch texture holds this many supersampled pictures across and down.</summary>
     private const int ScratchColumns = 10;
-    private const int ScratchRows = 6;
+    private const int ScratchRows = 2;
 
     /// <summary>Cells baked per scratch fill: each needs a lighting picture and a tint picture.</summary>
     private const int BatchCells = ScratchColumns * ScratchRows / 2;

@@ -10,8 +10,14 @@ namespace Marbolix.Game;
 /// </summary>
 public static class GameFlowBuilder
 {
-    /// <summary>Sorting order of the flow's own overlay (hand hints, touch dot).</summary>
+    /// <summary>Sorting order of the flow's own overlay (hand hints), under the panels.</summary>
     public const int OverlayOrder = 40;
+
+    /// <summary>
+    /// Sorting order of the touch indicator: above the panels and the floating labels, since it
+    /// shows where every touch lands, and below the black intro cover.
+    /// </summary>
+    public const int TouchDotOrder = 85;
 
     /// <summary>Sorting order of the black cover lifted by the intro.</summary>
     public const int CoverOrder = 90;
@@ -51,7 +57,7 @@ public static class GameFlowBuilder
         ctx.Tutorial = tutorial;
 
         BuildBanner(ctx, overlay.transform);
-        BuildTouchDot(overlay.transform);
+        BuildTouchDot(GameUi.Canvas("TouchDotCanvas", TouchDotOrder).transform);
         BuildIntro(ctx);
     }
 
