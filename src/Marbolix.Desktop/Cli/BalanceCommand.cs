@@ -31,7 +31,7 @@ public static class BalanceCommand
     public const double DefaultMaxSeconds = 900;
 
     /// <summary>The bot's reach by default: chains a person finds at a glance.</summary>
-    public const int DefaultMaxChain = 7;
+    public const int DefaultMaxChain = 8;
 
     /// <summary>The subcommand, for the program's root command.</summary>
     public static Command Create()

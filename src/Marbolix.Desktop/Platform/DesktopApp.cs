@@ -163,7 +163,6 @@ public static class DesktopApp
             autoplayer?.BeforeFrame(host);
             host.RunFrame(FrameSeconds(host, capture));
 
-            trim.FramePresented();
             if (renderer.FramesPresented <= 3)
             {
                 StartupTrace.Mark($"frame {renderer.FramesPresented} done");
@@ -172,6 +171,7 @@ public static class DesktopApp
             {
                 LogStartupTime();
             }
+            trim.FramePresented();
             if (meter is not null)
             {
                 meter.FramePresented();

@@ -20,10 +20,11 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     public const int CellSize = 96;
     public const int Columns = 10;
     public const int Rows = 21;
-    public const int Width = 2048;
-    public const int Height = 2048;
+    /// <summary>Exactly the cells, both halves, and not a power of two: that would waste 1.3 MB.</summary>
+    public const int Width = 2 * Columns * CellSize;
+    public const int Height = Rows * CellSize;
 
-    /// <summary>Where the tint half starts; 10 cells of 96 fit in each half, 21 rows down.</summary>
+    /// <summary>Where the tint half starts; 10 cells of 96 in each half, 21 rows down.</summary>
     private const int TintX = Width / 2;
 
     /// <summary>
@@ -32,7 +33,11 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     /// </summary>
     private const int Supersample = 2;
 
-    /// <summary>The scratch texture holds this many supersampled pictures across and down.</summary>
+    /// <summary>
+    /// The scratch texture holds this many supersampled pictures across and down. Two rows keep
+    /// it (and its depth buffer) at 6 MB; more rows bake no faster, as clearing the bigger
+    /// texture costs what the fewer target switches save.
+    /// </summary>
     private const int ScratchColumns = 10;
     private const int ScratchRows = 2;
 
@@ -40,7 +45,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     private const int BatchCells = ScratchColumns * ScratchRows / 2;
 
     /// <summary>More new cells than this in one frame wait for the next; their renderers draw as meshes meanwhile.</summary>
-    public const int MaxBakesPerFrame = BatchCells * 3;
+    public const int MaxBakesPerFrame = 90;
 
     /// <summary>Transparent pixels kept around a picture in its cell, for filtering and edges.</summary>
     private const float PadPixels = 3f;

@@ -40,6 +40,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly DrawMaterial bakeTint;
     private readonly Texture2D white;
     private int frame;
+    private int maxImp;
     private int viewTurnedFrame = int.MinValue / 2;
     private Vector3 lastForward;
     private Vector3 lastUp;
@@ -129,6 +130,7 @@ public sealed class WorldRenderer : IDisposable
         {
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
+        if (impostors.Count > maxImp) { maxImp = impostors.Count; StartupTrace.Mark($"max impostors {maxImp} opaque {opaque.Count} frame {frame}"); }
         LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
 
         meshes.Sweep(frame);

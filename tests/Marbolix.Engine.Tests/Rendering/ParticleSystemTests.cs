@@ -77,6 +77,25 @@ public sealed class ParticleSystemTests
         Assert.Empty(host.Exceptions);
     }
 
+    /// <summary>
+    /// Past two seconds into a cycle a float can no longer take on a step of about 1e-7 s: a frame
+    /// that leaves such a remainder must not spin the emitter for ever (a long confetti once froze
+    /// the window at a win).
+    /// </summary>
+    [Theory]
+    [InlineData(2.5f, 1.1e-7f)]
+    [InlineData(2.9f, 1.15e-7f)]
+    public void A_step_below_the_clock_resolution_late_in_a_long_cycle_returns(float into, float tiny)
+    {
+        ParticleSystem? ps = null;
+        using var host = Start(_ => ps = Effect("long", 10f, 3f, false, 0f, new ParticleSystem.Burst(0f, 10)));
+        ps!.Step(into);
+        ps.Step(tiny);
+        ps.Step(0.5f);
+        Assert.Equal(10, ps.particleCount);
+        Assert.Empty(host.Exceptions);
+    }
+
     [Fact]
     public void A_one_shot_effect_stops_when_its_last_particle_dies_and_destroys_itself()
     {
