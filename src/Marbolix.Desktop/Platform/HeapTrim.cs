@@ -23,6 +23,7 @@ internal sealed class HeapTrim
             return;
         }
         seen = scene;
+        StartupTrace.Mark("gc trim start");
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         StartupTrace.Mark("gc trimmed");
         if (Environment.GetEnvironmentVariable("MX_MTRIM") == "1")

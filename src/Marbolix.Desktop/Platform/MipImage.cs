@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Marbolix.Desktop;
 
 /// <summary>
-/// An RGBA picture with its whole chain of mip levels, made on the CPU in native memory and
+/// An RGBA or one-channel picture with its whole chain of mip levels, made on the CPU in native memory and
 /// uploaded in one call. The software GL driver would build each level with a blit whose shader
 /// it first compiles, on the main thread, in the frame that loads the texture; this can be made
 /// on any thread while the window opens. Level sizes follow GL: each halves, rounded down, to 1.
@@ -13,15 +13,24 @@ internal sealed unsafe class MipImage : IDisposable
 {
     private byte* data;
 
-    /// <summary>A transparent black picture of <paramref name="width"/> × <paramref name="height"/>; fill level 0, then call <see cref="BuildMips"/>.</summary>
-    public MipImage(int width, int height)
+    /// <summary>
+    /// A picture of <paramref name="width"/> × <paramref name="height"/>, all zeros, with 4
+    /// channels (RGBA) or 1 (uploaded as GL's one-channel red, read as .r); fill level 0, then
+    /// call <see cref="BuildMips"/>.
+    /// </summary>
+    public MipImage(int width, int height, int channels = 4)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (channels is not (1 or 4))
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "a picture has 1 or 4 channels");
+        }
         Width = width;
         Height = height;
+        Channels = channels;
         Levels = LevelCount(width, height);
-        Bytes = ChainBytes(width, height);
+        Bytes = ChainBytes(width, height, channels);
         data = (byte*)NativeMemory.AllocZeroed((nuint)Bytes);
     }
 
@@ -31,28 +40,31 @@ internal sealed unsafe class MipImage : IDisposable
 
     public int Levels { get; }
 
+    /// <summary>Bytes a pixel: 4 (RGBA) or 1.</summary>
+    public int Channels { get; }
+
     /// <summary>Bytes of every level together.</summary>
     public long Bytes { get; }
 
-    /// <summary>The full-size level, rows top first, 4 bytes a pixel.</summary>
+    /// <summary>The full-size level, rows top first, <see cref="Channels"/> bytes a pixel.</summary>
     public Span<byte> Level0
     {
         get
         {
             ObjectDisposedException.ThrowIf(data == null, this);
-            return new Span<byte>(data, Width * Height * 4);
+            return new Span<byte>(data, Width * Height * Channels);
         }
     }
 
     /// <summary>1 + ⌊log2(the larger side)⌋, as GL and raylib count them.</summary>
     public static int LevelCount(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
-    public static long ChainBytes(int width, int height)
+    public static long ChainBytes(int width, int height, int channels = 4)
     {
         long total = 0;
         for (int i = 0, w = width, h = height; i < LevelCount(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            total += (long)w * h * 4;
+            total += (long)w * h * channels;
         }
         return total;
     }
@@ -72,8 +84,8 @@ internal sealed unsafe class MipImage : IDisposable
         {
             int dw = Math.Max(1, sw / 2);
             int dh = Math.Max(1, sh / 2);
-            byte* dst = src + ((long)sw * sh * 4);
-            Halve(src, sw, sh, dst, dw, dh);
+            byte* dst = src + ((long)sw * sh * Channels);
+            Halve(src, sw, sh, dst, dw, dh, Channels);
             src = dst;
             sw = dw;
             sh = dh;
@@ -84,7 +96,8 @@ internal sealed unsafe class MipImage : IDisposable
     public Texture2D Upload()
     {
         ObjectDisposedException.ThrowIf(data == null, this);
-        var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var format = Channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayscale;
+        var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = format };
         return Raylib.LoadTextureFromImage(image);
     }
 
@@ -97,36 +110,36 @@ internal sealed unsafe class MipImage : IDisposable
         }
     }
 
-    private static void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh)
+    private static void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh, int n)
     {
         bool evenX = sw == dw * 2;
         bool evenY = sh == dh * 2;
         for (int y = 0; y < dh; y++)
         {
             Taps(y, sw: sh, dw: dh, even: evenY, out int y0, out int y1, out float fy);
-            byte* row0 = src + ((long)y0 * sw * 4);
-            byte* row1 = src + ((long)y1 * sw * 4);
-            byte* d = dst + ((long)y * dw * 4);
+            byte* row0 = src + ((long)y0 * sw * n);
+            byte* row1 = src + ((long)y1 * sw * n);
+            byte* d = dst + ((long)y * dw * n);
             if (evenX && evenY)
             {
-                for (int x = 0; x < dw; x++, d += 4)
+                for (int x = 0; x < dw; x++, d += n)
                 {
-                    byte* a = row0 + (x * 8);
-                    byte* b = row1 + (x * 8);
-                    for (int c = 0; c < 4; c++)
+                    byte* a = row0 + (x * 2 * n);
+                    byte* b = row1 + (x * 2 * n);
+                    for (int c = 0; c < n; c++)
                     {
-                        d[c] = (byte)((a[c] + a[c + 4] + b[c] + b[c + 4] + 2) >> 2);
+                        d[c] = (byte)((a[c] + a[c + n] + b[c] + b[c + n] + 2) >> 2);
                     }
                 }
                 continue;
             }
-            for (int x = 0; x < dw; x++, d += 4)
+            for (int x = 0; x < dw; x++, d += n)
             {
                 Taps(x, sw, dw, evenX, out int x0, out int x1, out float fx);
-                for (int c = 0; c < 4; c++)
+                for (int c = 0; c < n; c++)
                 {
-                    float top = row0[(x0 * 4) + c] + ((row0[(x1 * 4) + c] - row0[(x0 * 4) + c]) * fx);
-                    float bottom = row1[(x0 * 4) + c] + ((row1[(x1 * 4) + c] - row1[(x0 * 4) + c]) * fx);
+                    float top = row0[(x0 * n) + c] + ((row0[(x1 * n) + c] - row0[(x0 * n) + c]) * fx);
+                    float bottom = row1[(x0 * n) + c] + ((row1[(x1 * n) + c] - row1[(x0 * n) + c]) * fx);
                     d[c] = (byte)Math.Clamp((int)(top + ((bottom - top) * fy) + 0.5f), 0, 255);
                 }
             }

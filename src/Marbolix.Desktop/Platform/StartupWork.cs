@@ -19,17 +19,27 @@ internal sealed class StartupWork : IDisposable
 
     private StartupWork()
     {
-        _ = Task.Run(() => SoundLibrary.Shared);
-        var icons = Task.Run(() => GameArt.Icons);
-        fonts = Task.Run(FontLibrary.LoadSystem);
+        var sounds = Task.Run(() => { var l = SoundLibrary.Shared; StartupTrace.Mark("sounds made"); return l; });
+        var icons = Task.Run(() => { var i = GameArt.Icons; StartupTrace.Mark("icons made"); return i; });
+        fonts = Task.Run(() => { var f = FontLibrary.LoadSystem(); StartupTrace.Mark("fonts made"); return f; });
         uiAtlas = Task.Run(async () =>
         {
             // awaits, so no pool thread sits blocked while the fonts bake
             var lib = await fonts.ConfigureAwait(false);
             var set = await icons.ConfigureAwait(false);
-            return lib is null ? null : UiAtlas.Compose(set, lib);
+            var pic = lib is null ? null : UiAtlas.Compose(set, lib);
+            StartupTrace.Mark("ui picture made");
+            return pic;
         });
         particleShapes = Task.Run(ParticleShapeAtlas.Draw);
+        // What the work left behind (canvases, glyph grids, font files, synthesis buffers) is
+        // given back at once, while the main thread is still opening the window or uploading:
+        // it would otherwise stay committed on top of everything the first frames add.
+        _ = Task.WhenAll(sounds, uiAtlas, particleShapes).ContinueWith(
+            _ => { StartupTrace.Mark("startup trim"); GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true); StartupTrace.Mark("startup trimmed"); },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 
     public static StartupWork Begin() => new();

@@ -19,12 +19,18 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
 {
     public const int CellSize = 96;
     public const int Columns = 10;
-    public const int Rows = 21;
+
+    /// <summary>
+    /// 110 cells: the largest board, 9 × 9, takes 81, and the rest leave room for the balls that
+    /// settle in new places while the old cells wait to be reused. Past that, renderers draw as
+    /// meshes, which look the same; each row more costs 0.7 MB.
+    /// </summary>
+    public const int Rows = 11;
     /// <summary>Exactly the cells, both halves, and not a power of two: that would waste 1.3 MB.</summary>
     public const int Width = 2 * Columns * CellSize;
     public const int Height = Rows * CellSize;
 
-    /// <summary>Where the tint half starts; 10 cells of 96 in each half, 21 rows down.</summary>
+    /// <summary>Where the tint half starts; 10 cells of 96 in each half.</summary>
     private const int TintX = Width / 2;
 
     /// <summary>

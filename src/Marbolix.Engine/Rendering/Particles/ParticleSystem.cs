@@ -365,6 +365,12 @@ public sealed partial class ParticleSystem : Behaviour
             float step = t1 - t0;
             float after = remaining - step;
             bool reachesEnd = t1 >= duration - 1e-6f;
+            if (step <= 0f && !reachesEnd)
+            {
+                // what is left is below the clock's resolution this far into the cycle: adding it
+                // changes nothing, and going round again would never end
+                break;
+            }
             if (emission.enabled)
             {
                 float rate = emission.rateOverTime.Evaluate(t0 / duration, rng.Value());
