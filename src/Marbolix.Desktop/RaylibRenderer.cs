@@ -20,16 +20,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private bool disposed;
 
     public RaylibRenderer()
-        : this(null, null, null)
+        : this(null, null, null, null)
     {
     }
 
     /// <summary>With parts made off the main thread while the window opened (see <see cref="StartupWork"/>); null makes a part here.</summary>
-    internal RaylibRenderer(MipImage? particleShapes, FontLibrary? fonts, MipImage? uiAtlas)
+    internal RaylibRenderer(MipImage? particleShapes, FontLibrary? fonts, MipImage? iconPicture, MipImage? glyphPicture)
     {
         world = new WorldRenderer(particleShapes);
         StartupTrace.Mark("world renderer");
-        ui = new UiRenderer(fonts, uiAtlas);
+        ui = new UiRenderer(fonts, iconPicture, glyphPicture);
         StartupTrace.Mark("ui renderer");
     }
 

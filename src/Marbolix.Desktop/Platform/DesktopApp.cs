@@ -46,6 +46,12 @@ public static class DesktopApp
     private static int RunLogged(DesktopOptions options, SystemClock clock, FileLogSink logFile)
     {
         StartupTrace.Mark("RunLogged");
+        if (Environment.GetEnvironmentVariable("MX_MCJ") == "1")
+        {
+            System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(logFile.Path)!);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+            StartupTrace.Mark("mcj started");
+        }
         int seed = options.Seed ?? unchecked((int)clock.Now.Ticks);
         Log.Write(string.Create(
             CultureInfo.InvariantCulture,

@@ -13,7 +13,8 @@ namespace Marbolix.Desktop;
 internal sealed class StartupWork : IDisposable
 {
     private readonly Task<FontLibrary?> fonts;
-    private readonly Task<MipImage?> uiAtlas;
+    private readonly Task<MipImage> iconPicture;
+    private readonly Task<MipImage?> glyphPicture;
     private readonly Task<MipImage> particleShapes;
     private bool taken;
 
@@ -22,20 +23,14 @@ internal sealed class StartupWork : IDisposable
         var sounds = Task.Run(() => { var l = SoundLibrary.Shared; StartupTrace.Mark("sounds made"); return l; });
         var icons = Task.Run(() => { var i = GameArt.Icons; StartupTrace.Mark("icons made"); return i; });
         fonts = Task.Run(() => { var f = FontLibrary.LoadSystem(); StartupTrace.Mark("fonts made"); return f; });
-        uiAtlas = Task.Run(async () =>
-        {
-            // awaits, so no pool thread sits blocked while the fonts bake
-            var lib = await fonts.ConfigureAwait(false);
-            var set = await icons.ConfigureAwait(false);
-            var pic = lib is null ? null : UiAtlas.Compose(set, lib);
-            StartupTrace.Mark("ui picture made");
-            return pic;
-        });
+        // awaits, so no pool thread sits blocked while the icons draw or the fonts bake
+        iconPicture = Task.Run(async () => UiAtlas.ComposeIcons(await icons.ConfigureAwait(false)));
+        glyphPicture = Task.Run(async () => await fonts.ConfigureAwait(false) is { } lib ? UiAtlas.ComposeGlyphs(lib) : null);
         particleShapes = Task.Run(ParticleShapeAtlas.Draw);
         // What the work left behind (canvases, glyph grids, font files, synthesis buffers) is
         // given back at once, while the main thread is still opening the window or uploading:
         // it would otherwise stay committed on top of everything the first frames add.
-        _ = Task.WhenAll(sounds, uiAtlas, particleShapes).ContinueWith(
+        _ = Task.WhenAll(sounds, iconPicture, glyphPicture, particleShapes).ContinueWith(
             _ => { StartupTrace.Mark("startup trim"); GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true); StartupTrace.Mark("startup trimmed"); },
             CancellationToken.None,
             TaskContinuationOptions.None,
@@ -55,8 +50,9 @@ internal sealed class StartupWork : IDisposable
         taken = true;
         var shapes = particleShapes.GetAwaiter().GetResult();
         var lib = fonts.GetAwaiter().GetResult();
-        var picture = uiAtlas.GetAwaiter().GetResult();
-        return new RaylibRenderer(shapes, lib ?? FontLibrary.FromDefaultFont(), picture);
+        var iconsDrawn = iconPicture.GetAwaiter().GetResult();
+        var glyphsDrawn = glyphPicture.GetAwaiter().GetResult();
+        return new RaylibRenderer(shapes, lib ?? FontLibrary.FromDefaultFont(), iconsDrawn, glyphsDrawn);
     }
 
     /// <summary>Frees the pictures if no renderer took them (the window did not open).</summary>
@@ -68,6 +64,7 @@ internal sealed class StartupWork : IDisposable
         }
         taken = true;
         _ = particleShapes.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        _ = uiAtlas.ContinueWith(t => t.Result?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _ = iconPicture.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _ = glyphPicture.ContinueWith(t => t.Result?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 }

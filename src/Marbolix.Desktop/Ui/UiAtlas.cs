@@ -5,10 +5,10 @@ using Raylib_cs;
 namespace Marbolix.Desktop.Ui;
 
 /// <summary>
-/// The one GPU texture the UI draws from: the icon atlas on top and the glyph fields below it, so
-/// panels, icons and text of a whole screen go out without a texture switch. Colours are stored
-/// premultiplied, so the smaller mip levels have no light fringes; glyph fields are read from
-/// alpha only.
+/// The two GPU textures the UI draws from, both bound for the whole pass, so panels, icons and text
+/// of a whole screen go out without a texture switch: the icon atlas, its colours premultiplied
+/// so the smaller mip levels have no light fringes, and the glyph fields, one channel each, as
+/// only their distance is read (four channels would hold 6 MB more of the same white).
 /// </summary>
 internal sealed class UiAtlas : IDisposable
 {
@@ -16,118 +16,137 @@ internal sealed class UiAtlas : IDisposable
     private const int GlLinearMipmapNearest = 0x2701;
 
     private readonly IconSet icons;
-    private readonly FontLibrary fonts;
-    private readonly int width;
-    private readonly int height;
-    private readonly int glyphTop;
-    private Raylib_cs.Texture2D texture;
+    private readonly float iconWidth;
+    private readonly float iconHeight;
+    private readonly float glyphWidth;
+    private readonly float glyphHeight;
+    private Raylib_cs.Texture2D iconTexture;
+    private Raylib_cs.Texture2D glyphTexture;
     private int iconsVersion;
 
-    /// <summary>Composes the picture (see <see cref="Compose"/>) and uploads it.</summary>
+    /// <summary>Composes the pictures (see <see cref="ComposeIcons"/>, <see cref="ComposeGlyphs"/>) and uploads them.</summary>
     public UiAtlas(IconSet icons, FontLibrary fonts)
-        : this(icons, fonts, null)
+        : this(icons, fonts, null, null)
     {
-    }
-
-    /// <summary>Uploads <paramref name="picture"/>, made by <see cref="Compose"/> beforehand (null: composes it now), and disposes it.</summary>
-    public UiAtlas(IconSet icons, FontLibrary fonts, MipImage? picture)
-    {
-        this.icons = icons;
-        this.fonts = fonts;
-        (width, height, glyphTop) = Layout(icons, fonts);
-        picture ??= Compose(icons, fonts);
-        if (picture.Width != width || picture.Height != height)
-        {
-            picture.Dispose();
-            throw new ArgumentException($"the atlas picture is {picture.Width} x {picture.Height}, not {width} x {height}", nameof(picture));
-        }
-        Upload(picture);
-        var white = icons.White.rect;
-        WhiteUv = new Vector2((white.x + (white.width / 2f)) / width, (white.y + (white.height / 2f)) / height);
     }
 
     /// <summary>
-    /// The atlas's pixels with every mip level: icons premultiplied on top, the glyph fields as
-    /// white with their alpha below. Needs no window, so it can be made while one opens.
+    /// Uploads pictures made beforehand by <see cref="ComposeIcons"/> and <see cref="ComposeGlyphs"/>
+    /// (null: composes it now) and disposes them.
     /// </summary>
-    public static MipImage Compose(IconSet icons, FontLibrary fonts)
+    public UiAtlas(IconSet icons, FontLibrary fonts, MipImage? iconPicture, MipImage? glyphPicture)
     {
         ArgumentNullException.ThrowIfNull(icons);
         ArgumentNullException.ThrowIfNull(fonts);
-        var (w, h, top) = Layout(icons, fonts);
-        var picture = new MipImage(w, h);
-        var px = picture.Level0;
-        var src = icons.atlas;
-        TextureCache.Premultiply(src.pixels, 0, px, 0, src.width, src.height, src.width, w);
-        int sheetWidth = fonts.SheetWidthPixels;
-        var alpha = fonts.SheetAlpha;
-        for (int row = 0; row < fonts.SheetHeight; row++)
+        this.icons = icons;
+        iconWidth = icons.atlas.width;
+        iconHeight = icons.atlas.height;
+        glyphWidth = fonts.SheetWidthPixels;
+        glyphHeight = fonts.SheetHeight;
+        iconPicture ??= ComposeIcons(icons);
+        glyphPicture ??= ComposeGlyphs(fonts);
+        using (glyphPicture)
         {
-            var line = px.Slice((top + row) * w * 4, sheetWidth * 4);
-            var fields = alpha.AsSpan(row * sheetWidth, sheetWidth);
-            for (int x = 0; x < sheetWidth; x++)
-            {
-                line[x * 4] = 255;
-                line[(x * 4) + 1] = 255;
-                line[(x * 4) + 2] = 255;
-                line[(x * 4) + 3] = fields[x];
-            }
+            Check(glyphPicture, fonts.SheetWidthPixels, fonts.SheetHeight, 1);
+            glyphTexture = Upload(glyphPicture);
         }
-        picture.BuildMips();
-        return picture;
+        UploadIcons(iconPicture);
+        var white = icons.White.rect;
+        WhiteUv = new Vector2((white.x + (white.width / 2f)) / iconWidth, (white.y + (white.height / 2f)) / iconHeight);
     }
 
-    public uint Id => texture.Id;
+    /// <summary>The icon texture, the one the UI's quads name.</summary>
+    public uint Id => iconTexture.Id;
+
+    /// <summary>The glyph fields, bound beside <see cref="Id"/> for the whole pass.</summary>
+    public uint GlyphId => glyphTexture.Id;
 
     /// <summary>A texel in the middle of the white patch: plain colour drawn from this texture.</summary>
     public Vector2 WhiteUv { get; }
 
+    /// <summary>The icon atlas's pixels, premultiplied, with every mip level. Needs no window, so it can be made while one opens.</summary>
+    public static MipImage ComposeIcons(IconSet icons)
+    {
+        ArgumentNullException.ThrowIfNull(icons);
+        var src = icons.atlas;
+        var picture = new MipImage(src.width, src.height);
+        TextureCache.Premultiply(src.pixels, 0, picture.Level0, 0, src.width, src.height, src.width, src.width);
+        picture.BuildMips();
+        return picture;
+    }
+
+    /// <summary>The glyph fields with every mip level, one byte a pixel. Needs no window.</summary>
+    public static MipImage ComposeGlyphs(FontLibrary fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        var picture = new MipImage(fonts.SheetWidthPixels, fonts.SheetHeight, channels: 1);
+        fonts.SheetAlpha.CopyTo(picture.Level0);
+        picture.BuildMips();
+        return picture;
+    }
+
     public bool Holds(Marbolix.Engine.Texture2D t) => ReferenceEquals(t, icons.atlas);
 
     /// <summary>Texture coordinates of a pixel rectangle of the icon atlas (x, y from its top-left): u0, v0, u1, v1.</summary>
-    public Vector4 IconUv(Marbolix.Engine.Rect r) => new(r.x / width, r.y / height, r.xMax / width, r.yMax / height);
+    public Vector4 IconUv(Marbolix.Engine.Rect r) => new(r.x / iconWidth, r.y / iconHeight, r.xMax / iconWidth, r.yMax / iconHeight);
 
+    /// <summary>Texture coordinates of a glyph in <see cref="GlyphId"/>.</summary>
     public Vector4 GlyphUv(in Glyph g) =>
-        new((float)g.SheetX / width, (float)(g.SheetY + glyphTop) / height, (float)(g.SheetX + g.SheetWidth) / width, (float)(g.SheetY + glyphTop + g.SheetHeight) / height);
+        new(g.SheetX / glyphWidth, g.SheetY / glyphHeight, (g.SheetX + g.SheetWidth) / glyphWidth, (g.SheetY + g.SheetHeight) / glyphHeight);
 
-    /// <summary>Uploads the whole atlas again if game code redrew the icons.</summary>
+    /// <summary>Uploads the icons again if game code redrew them.</summary>
     public void Sync()
     {
         if (icons.atlas.version == iconsVersion)
         {
             return;
         }
-        Raylib.UnloadTexture(texture);
-        Upload(Compose(icons, fonts));
+        Raylib.UnloadTexture(iconTexture);
+        UploadIcons(ComposeIcons(icons));
     }
 
     public void Dispose()
     {
-        if (texture.Id != 0)
+        if (iconTexture.Id != 0)
         {
-            Raylib.UnloadTexture(texture);
-            texture = default;
+            Raylib.UnloadTexture(iconTexture);
+            iconTexture = default;
+        }
+        if (glyphTexture.Id != 0)
+        {
+            Raylib.UnloadTexture(glyphTexture);
+            glyphTexture = default;
         }
     }
 
-    private static (int Width, int Height, int GlyphTop) Layout(IconSet icons, FontLibrary fonts)
+    private static void Check(MipImage picture, int width, int height, int channels)
     {
-        var iconTex = icons.atlas;
-        return (Math.Max(iconTex.width, fonts.SheetWidthPixels), iconTex.height + fonts.SheetHeight, iconTex.height);
+        if (picture.Width != width || picture.Height != height || picture.Channels != channels)
+        {
+            throw new ArgumentException(
+                $"the picture is {picture.Width} x {picture.Height} x {picture.Channels}, not {width} x {height} x {channels}", nameof(picture));
+        }
     }
 
     // The pixels live on the GPU only: nothing reads them back, and a redraw composes them anew.
-    private void Upload(MipImage picture)
+    private void UploadIcons(MipImage picture)
     {
         using (picture)
         {
+            Check(picture, icons.atlas.width, icons.atlas.height, 4);
             iconsVersion = icons.atlas.version;
-            texture = picture.Upload();
+            iconTexture = Upload(picture);
         }
+    }
+
+    private static Raylib_cs.Texture2D Upload(MipImage picture)
+    {
+        var texture = picture.Upload();
         // Bilinear inside the nearest mip level: small icons stay smooth, and the software
         // rasteriser runs it about as fast as plain bilinear (blending two levels cost 3 ms a frame).
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 }

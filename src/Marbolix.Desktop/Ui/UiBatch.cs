@@ -25,7 +25,8 @@ internal sealed class UiBatch
     /// <summary>Quads written in the current frame.</summary>
     public int Quads { get; private set; }
 
-    public void Begin(int screenHeightPixels, uint atlas)
+    /// <summary>Starts the pass with <paramref name="atlas"/> as the texture and <paramref name="glyphs"/> on the glyph unit.</summary>
+    public void Begin(int screenHeightPixels, uint atlas, uint glyphs)
     {
         screenHeight = screenHeightPixels;
         TextureSwitches = 0;
@@ -36,6 +37,10 @@ internal sealed class UiBatch
         Rlgl.DisableDepthTest();
         Raylib.BeginShaderMode(shader.Shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // raylib's batch binds only unit 0 per draw and leaves the others alone
+        Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
+        Rlgl.EnableTexture(glyphs);
+        Rlgl.ActiveTextureSlot(0);
         texture = atlas;
         Rlgl.SetTexture(atlas);
     }
@@ -47,6 +52,9 @@ internal sealed class UiBatch
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableBackfaceCulling();
     }
 

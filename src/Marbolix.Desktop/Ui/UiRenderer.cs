@@ -29,15 +29,16 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>With fonts loaded beforehand (<see cref="FontLibrary.LoadSystem"/> can run before the window opens).</summary>
     public UiRenderer(FontLibrary? fonts)
-        : this(fonts, null)
+        : this(fonts, null, null)
     {
     }
 
     /// <summary>
-    /// With the fonts and the atlas picture (<see cref="UiAtlas.Compose"/>) made beforehand, off
-    /// the main thread; the picture is uploaded and disposed. Null for either makes it here.
+    /// With the fonts and the atlas pictures (<see cref="UiAtlas.ComposeIcons"/>,
+    /// <see cref="UiAtlas.ComposeGlyphs"/>) made beforehand, off the main thread; the pictures are
+    /// uploaded and disposed. Null for any makes it here.
     /// </summary>
-    internal UiRenderer(FontLibrary? fonts, MipImage? atlasPicture)
+    internal UiRenderer(FontLibrary? fonts, MipImage? iconPicture, MipImage? glyphPicture)
     {
         // The icons draw on other threads while the fonts bake.
         var icons = GameArt.IconsBuilt ? null : Task.Run(() => GameArt.Icons);
@@ -49,7 +50,7 @@ public sealed class UiRenderer : IDisposable
         fonts.InstallMeasurer();
         shader = new UiShader();
         StartupTrace.Mark(" ui shader");
-        atlas = new UiAtlas(GameArt.Icons, fonts, atlasPicture);
+        atlas = new UiAtlas(GameArt.Icons, fonts, iconPicture, glyphPicture);
         StartupTrace.Mark($" ui atlas icons {GameArt.Icons.atlas.width}x{GameArt.Icons.atlas.height} sheet {fonts.SheetHeight}");
         batch = new UiBatch(shader);
         var painter = new UiPainter(batch);
@@ -76,7 +77,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         atlas.Sync();
-        batch.Begin(Screen.height, atlas.Id);
+        batch.Begin(Screen.height, atlas.Id, atlas.GlyphId);
         try
         {
             for (int i = 0; i < items.Count; i++)

@@ -9,7 +9,7 @@ namespace Marbolix.Desktop.Ui;
 /// every vertex at depth 0 and hands the number on unblended):
 /// <list type="bullet">
 /// <item>below 1 000 000: a texel times the colour; from 1 up it is greyed, times the number / 100.</item>
-/// <item>1 000 000 + 1000 × g + s: a glyph's distance field with its edge moved out by g / 1000
+/// <item>1 000 000 + 1000 × g + s: a glyph's distance field (from the glyph texture, not texture0) with its edge moved out by g / 1000
 /// (outline) and softened by s / 1000 (shadow).</item>
 /// <item>2 000 000 + 16384 × b + r: a rounded box worked out per pixel: the texture coordinate
 /// runs from −1 to 1 across the box, r is the radius and b the blur in quarter pixels. The box's
@@ -48,6 +48,7 @@ internal sealed class UiShader : IDisposable
         in vec4 fragColor;
         flat in float fragCode;
         uniform sampler2D texture0;
+        uniform sampler2D glyphs;
         out vec4 finalColor;
         void main()
         {
@@ -71,7 +72,7 @@ internal sealed class UiShader : IDisposable
                 code -= 1000000.0;
                 float grow = floor(code / 1000.0);
                 float soften = (code - grow * 1000.0) / 1000.0;
-                float dist = texture(texture0, fragTexCoord).a;
+                float dist = texture(glyphs, fragTexCoord).r;
                 float edge = 0.5 - grow / 1000.0;
                 float w = max(fwidth(dist) * 0.7, soften);
                 float a = smoothstep(edge - w, edge + w, dist);
@@ -97,8 +98,14 @@ internal sealed class UiShader : IDisposable
         if (!Valid)
         {
             Log.Error("The UI shader did not compile; the UI will not be drawn.");
+            return;
         }
+        // the glyph fields sit on their own texture unit, beside whatever texture0 holds
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "glyphs"), GlyphUnit, ShaderUniformDataType.Int);
     }
+
+    /// <summary>The texture unit the glyph fields are bound to for the UI pass.</summary>
+    public const int GlyphUnit = 1;
 
     public Shader Shader { get; private set; }
 

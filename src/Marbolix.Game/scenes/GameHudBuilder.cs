@@ -191,12 +191,8 @@ public static class GameHudBuilder
         string levelText = string.Format(CultureInfo.InvariantCulture, GameUi.T("UI_Level"), level);
         var banner = GameUi.Ribbon(hud, levelText, UiPalette.ButtonBlue, 360f, 96f);
         banner.At(GameUi.Top, new Vector2(0f, y));
-        var hard = GameUi.Ribbon(banner.transform, levelText + " · " + GameUi.T("UI_Hard"), UiPalette.ButtonOrange, 440f, 96f);
-        hard.AtCentred(GameUi.Center, Vector2.Zero);
-        hard.gameObject.SetActive(false);
-        var superHard = GameUi.Ribbon(banner.transform, levelText + " · " + GameUi.T("UI_Super_Hard"), UiPalette.ButtonRed, 520f, 96f);
-        superHard.AtCentred(GameUi.Center, Vector2.Zero);
-        superHard.gameObject.SetActive(false);
+        var hard = TaggedRibbon(banner.transform, levelText, GameUi.T("UI_Hard"), UiPalette.ButtonOrange);
+        var superHard = TaggedRibbon(banner.transform, levelText, GameUi.T("UI_Super_Hard"), UiPalette.ButtonRed);
         ctx.TopBanner = banner;
         ctx.TopBannerHard = hard.gameObject;
         ctx.TopBannerSuperHard = superHard.gameObject;
@@ -244,5 +240,26 @@ public static class GameHudBuilder
         coin.AtCentred(GameUi.Center, Vector2.Zero);
         coin.gameObject.SetActive(false);
         return coin.gameObject;
+    }
+
+    /// <summary>
+    /// The level ribbon of a hard or super-hard level: the plain ribbon's size and place in the
+    /// tag's colour, so it covers the plain one exactly and stays clear of the coin counter and
+    /// the settings button, with the tag on a small plate hanging under it. Built hidden.
+    /// </summary>
+    private static Image TaggedRibbon(Transform banner, string levelText, string tag, Color colour)
+    {
+        var ribbon = GameUi.Ribbon(banner, levelText, colour, 360f, 96f);
+        ribbon.AtCentred(GameUi.Center, Vector2.Zero);
+        var plate = GameUi.Box(ribbon.transform, "Tag", new Vector2(MathF.Max(200f, (tag.Length * 26f) + 56f), 56f), UiPalette.Rim(colour), 28f);
+        plate.AtCentred(GameUi.Bottom, new Vector2(0f, -24f));
+        plate.shadowColor = UiPalette.Shadow;
+        plate.shadowOffset = new Vector2(0f, -5f);
+        plate.shadowSoftness = 10f;
+        plate.raycastTarget = false;
+        plate.transform.SetAsFirstSibling();
+        GameUi.Text(plate.transform, "Label", tag, 38, UiPalette.TextLight).Stretch(4f);
+        ribbon.gameObject.SetActive(false);
+        return ribbon;
     }
 }

@@ -54,7 +54,7 @@ public static class BallTemplates
                 body.AddComponent<BlobDeformationController>();
                 break;
         }
-        Decorate(look, body.transform, colour);
+        Decorate(look, body.transform);
         return root;
     }
 
@@ -170,7 +170,7 @@ public static class BallTemplates
         return animator;
     }
 
-    private static void Decorate(SkinLook look, Transform body, Color colour)
+    private static void Decorate(SkinLook look, Transform body)
     {
         float r = SkinMeshes.BallRadius;
         switch (look.Decor)
@@ -192,7 +192,6 @@ public static class BallTemplates
                 Part(body, "Stem", SkinMeshes.Stem, Lit("Stem", Color.Hex("#7A6A32"), Color.Hex("#3E3514"), 0.2f), new Vector3(0.02f, r + 0.04f, 0.02f), localRotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f));
                 break;
         }
-        _ = colour;
     }
 
     /// <summary>Screen right and up as seen on the ball, around the point that faces the camera.</summary>

@@ -3,9 +3,10 @@ using Marbolix.Engine;
 namespace Marbolix.Game;
 
 /// <summary>
-/// The look of every skin. Within a skin the five colours differ in lightness as well as hue
-/// (yellow lightest, then green, red, blue, purple darkest), so they stay apart for players who
-/// tell few hues; the one-colour "shade" skins rely on lightness alone and spread it wide.
+/// The look of every skin. Within a skin the five colours stay apart also as players with red-green
+/// colour blindness see them (the hues were nudged until they did, and a test checks it): purple
+/// sits darker than blue, green apart from red and yellow in lightness. The one-colour "shade"
+/// skins rely on lightness alone and spread it from near white to near black.
 /// </summary>
 public static class SkinLooks
 {

@@ -227,14 +227,24 @@ public static class GameUi
         band.gradientBottom = new Color(0.82f, 0.82f, 0.86f, 1f);
         foreach (bool left in new[] { true, false })
         {
-            // the folded ends hang just outside the band, lower, in the band's shade
-            var tail = Box(band.transform, left ? "TailL" : "TailR", new Vector2(height * 0.5f, height * 0.6f), UiPalette.Rim(colour), 12f);
+            // the folded ends tuck under the band's face and stick out lower, in the band's shade
+            var tail = Box(band.transform, left ? "TailL" : "TailR", new Vector2(height * 0.75f, height * 0.62f), UiPalette.Rim(colour), height * 0.16f);
             var rt = tail.rectTransform;
             rt.anchorMin = rt.anchorMax = left ? Left : Right;
-            rt.pivot = new Vector2(left ? 1f : 0f, 0.5f);
+            rt.pivot = new Vector2(left ? 0.6f : 0.4f, 0.5f);
             rt.anchoredPosition = new Vector2(0f, -height * 0.3f);
+            tail.shadowColor = UiPalette.Shadow;
+            tail.shadowOffset = new Vector2(0f, -4f);
+            tail.shadowSoftness = 8f;
             tail.raycastTarget = false;
         }
+        // the face covers the inner half of the tails, so they read as folded behind it
+        var face = Box(band.transform, "Face", new Vector2(width, height), colour, height * 0.28f);
+        face.Stretch();
+        face.useGradient = true;
+        face.gradientTop = Color.white;
+        face.gradientBottom = new Color(0.82f, 0.82f, 0.86f, 1f);
+        face.raycastTarget = false;
         var text = Text(band.transform, "Title", title, 64, UiPalette.TextLight);
         text.Stretch(12f);
         return band;
