@@ -42,15 +42,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Render()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (PhaseClock.On) PhaseClock.Lap(0);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
         if (FramesPresented < 2) StartupTrace.Mark("render begin");
-        world.Draw();
+        if (Environment.GetEnvironmentVariable("MX_NOWORLD") != "1") world.Draw();
         if (FramesPresented < 2) StartupTrace.Mark("world drawn");
-        ui.Draw();
+        if (PhaseClock.On) { Rlgl.DrawRenderBatchActive(); PhaseClock.Lap(1); }
+        if (Environment.GetEnvironmentVariable("MX_NOUI") != "1") ui.Draw();
         if (FramesPresented < 2) StartupTrace.Mark("ui drawn");
+        if (PhaseClock.On) { Rlgl.DrawRenderBatchActive(); PhaseClock.Lap(2); }
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
+        if (PhaseClock.On) PhaseClock.Lap(3);
         FramesPresented++;
     }
 

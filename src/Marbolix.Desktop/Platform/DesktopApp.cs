@@ -167,6 +167,7 @@ public static class DesktopApp
                 GameWindow.SyncFrameRate(ref frameRate);
             }
             autoplayer?.BeforeFrame(host);
+            if (PhaseClock.On) PhaseClock.Start();
             host.RunFrame(FrameSeconds(host, capture));
 
             if (renderer.FramesPresented <= 3)
@@ -181,11 +182,13 @@ public static class DesktopApp
             if (meter is not null)
             {
                 meter.FramePresented();
+                if (PhaseClock.On && renderer.FramesPresented == 121) PhaseClock.Recording = true;
                 if (meter.Done)
                 {
                     StartupTrace.Mark("measure end");
                     var gi = GC.GetGCMemoryInfo(GCKind.Any);
                     StartupTrace.Note($"GC: committed {gi.TotalCommittedBytes >> 20} MB heap {gi.HeapSizeBytes >> 20} MB frag {gi.FragmentedBytes >> 20} MB gen0 budget? promoted {gi.PromotedBytes >> 20}; gens " + string.Join(", ", Enumerable.Range(0, 5).Select(g => $"{gi.GenerationInfo[g].SizeAfterBytes >> 10} KB")) + $"; counts {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+                    if (PhaseClock.On) PhaseClock.Report();
                     var report = meter.Report();
                     Log.Write(report);
                     return 0;

@@ -81,7 +81,9 @@ public static class GameFlowBuilder
         {
             var go = new GameObject("Burst" + i);
             go.transform.SetParent(root.transform, false);
-            go.transform.position = new Vector3(xs[i], 3f, 2f);
+            // over the upper part of the board and above the balls, so the bursts show in full
+            // below the top bar and drift down across the board
+            go.transform.position = new Vector3(xs[i], 2.5f, 0.5f);
             var ps = go.AddComponent<ParticleSystem>();
             var main = ps.main;
             main.loop = false;

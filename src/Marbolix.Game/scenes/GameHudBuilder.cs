@@ -222,7 +222,8 @@ public static class GameHudBuilder
     internal static Text BuildRedLabel(Transform canvas)
     {
         var area = GameUi.Rect(canvas, "ErrorArea", new Vector2(1000f, 160f));
-        area.AtCentred(GameUi.Center, new Vector2(0f, -570f));
+        // under the popups' cards (the tallest ends 520 below the centre) and over the boosters
+        area.AtCentred(GameUi.Center, new Vector2(0f, -680f));
         var label = GameUi.Text(area, "errorLabel", "", 76, UiPalette.TextRed, UiPalette.TextOutline);
         label.Size(new Vector2(1000f, 160f));
         var motion = label.gameObject.AddComponent<FloatingLabel>();

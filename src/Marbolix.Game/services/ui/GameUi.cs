@@ -205,7 +205,9 @@ public static class GameUi
         Dim(root);
         var card = Panel(root, "Card", size);
         card.gameObject.AddComponent<PopIn>();
-        Ribbon(card.transform, title, ribbon ?? UiPalette.Header, size.X * 0.82f).At(Top, new Vector2(0f, 62f));
+        // a narrower ribbon when a close button sits in the corner, so the two never overlap
+        float ribbonWidth = size.X * (onClose is null ? 0.82f : 0.68f);
+        Ribbon(card.transform, title, ribbon ?? UiPalette.Header, ribbonWidth).At(Top, new Vector2(0f, 62f));
         if (onClose is not null)
         {
             var close = RoundButton(card.transform, "Close", Icons.Close, UiPalette.ButtonRed, 110f);
