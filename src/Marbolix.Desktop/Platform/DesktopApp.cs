@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Marbolix.Engine;
 using Marbolix.Game;
 using Raylib_cs;
@@ -20,6 +21,9 @@ public static class DesktopApp
 
     // Real seconds past the screenshot's time after which a run that never got there gives up.
     private const double ScreenshotGraceSeconds = 60;
+
+    /// <summary>The runtime's record of what the start compiled, kept beside the log.</summary>
+    public const string JitProfileName = "startup.jitprofile";
 
     /// <summary>Runs the game with <paramref name="options"/> until the window closes; returns the exit code.</summary>
     public static int Run(DesktopOptions options)
@@ -46,12 +50,7 @@ public static class DesktopApp
     private static int RunLogged(DesktopOptions options, SystemClock clock, FileLogSink logFile)
     {
         StartupTrace.Mark("RunLogged");
-        if (Environment.GetEnvironmentVariable("MX_MCJ") == "1")
-        {
-            System.Runtime.ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(logFile.Path)!);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-            StartupTrace.Mark("mcj started");
-        }
+        StartJitProfile(logFile.Path);
         int seed = options.Seed ?? unchecked((int)clock.Now.Ticks);
         Log.Write(string.Create(
             CultureInfo.InvariantCulture,
@@ -132,6 +131,23 @@ public static class DesktopApp
                 Log.Write("Marbolix closed.");
             }
         }
+    }
+
+    /// <summary>
+    /// The runtime notes which methods the start needed compiled, in a file beside the log, and on
+    /// the next start compiles them on other cores before they are called: what ReadyToRun cannot
+    /// precompile (the framework's generics over the game's own structs) then costs the first
+    /// frame nothing. A missing or unwritable file only means the start is as slow as the first.
+    /// </summary>
+    private static void StartJitProfile(string logPath)
+    {
+        var folder = Path.GetDirectoryName(logPath);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return;
+        }
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(JitProfileName);
     }
 
     private static IKeyValueStore OpenStore(DesktopOptions options, SystemClock clock)

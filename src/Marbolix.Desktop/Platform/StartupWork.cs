@@ -52,7 +52,11 @@ internal sealed class StartupWork : IDisposable
         var lib = fonts.GetAwaiter().GetResult();
         var iconsDrawn = iconPicture.GetAwaiter().GetResult();
         var glyphsDrawn = glyphPicture.GetAwaiter().GetResult();
-        return new RaylibRenderer(shapes, lib ?? FontLibrary.FromDefaultFont(), iconsDrawn, glyphsDrawn);
+        lib ??= FontLibrary.FromDefaultFont();
+        var renderer = new RaylibRenderer(shapes, lib, iconsDrawn, glyphsDrawn);
+        // the glyphs are on the GPU and nothing uploads them again
+        lib.ReleaseSheet();
+        return renderer;
     }
 
     /// <summary>Frees the pictures if no renderer took them (the window did not open).</summary>

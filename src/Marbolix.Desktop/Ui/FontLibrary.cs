@@ -22,11 +22,13 @@ public sealed class FontLibrary
     private const int Supersample = 2;
     private const int SheetWidth = 1024;
 
+    private byte[]? sheetAlpha;
+
     private FontLibrary(FontFace regular, FontFace bold, byte[] sheet, int sheetHeight, bool fallback)
     {
         Regular = regular;
         Bold = bold;
-        SheetAlpha = sheet;
+        sheetAlpha = sheet;
         SheetHeight = sheetHeight;
         IsFallback = fallback;
     }
@@ -39,7 +41,7 @@ public sealed class FontLibrary
     internal FontFace Bold { get; }
 
     /// <summary>The fields, one byte a pixel, <see cref="SheetWidthPixels"/> wide; drawn as white with this alpha.</summary>
-    public byte[] SheetAlpha { get; }
+    public byte[] SheetAlpha => sheetAlpha ?? throw new InvalidOperationException("the glyph sheet was let go once it was on the GPU");
 
     public int SheetWidthPixels => SheetWidth;
 
@@ -51,6 +53,9 @@ public sealed class FontLibrary
     public string Description => IsFallback ? "raylib's built-in font" : $"{Regular.Name} / {Bold.Name}";
 
     internal FontFace Face(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Lets go of the sheet's pixels (1.4 MB) once they are uploaded; measuring and the glyph places stay.</summary>
+    public void ReleaseSheet() => sheetAlpha = null;
 
     /// <summary>Finds and bakes the fonts. The fallback needs raylib's window to be open.</summary>
     public static FontLibrary Load() => LoadSystem() ?? FromDefaultFont();

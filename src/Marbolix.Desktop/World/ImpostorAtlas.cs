@@ -40,12 +40,13 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     private const int Supersample = 2;
 
     /// <summary>
-    /// The scratch texture holds this many supersampled pictures across and down. Two rows keep
-    /// it (and its depth buffer) at 6 MB; more rows bake no faster, as clearing the bigger
-    /// texture costs what the fewer target switches save.
+    /// The scratch texture holds this many supersampled pictures across and down. One row keeps
+    /// it (and its depth buffer) under 3 MB; more rows bake no faster on the software rasteriser
+    /// (81 cells take about 30 ms either way), as clearing the bigger texture costs what the fewer
+    /// target switches save.
     /// </summary>
     private const int ScratchColumns = 10;
-    private const int ScratchRows = 2;
+    private const int ScratchRows = 1;
 
     /// <summary>Cells baked per scratch fill: each needs a lighting picture and a tint picture.</summary>
     private const int BatchCells = ScratchColumns * ScratchRows / 2;
