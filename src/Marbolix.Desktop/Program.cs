@@ -5,9 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        StartupTrace.Mark("Main");
         var root = DesktopCommandLine.Build(DesktopApp.Run);
-        StartupTrace.Mark("command built");
         // Tools join the root command here as subcommands.
         root.Subcommands.Add(BalanceCommand.Create());
         return DesktopCommandLine.Invoke(root, args);

@@ -28,9 +28,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     internal RaylibRenderer(MipImage? particleShapes, FontLibrary? fonts, MipImage? iconPicture, MipImage? glyphPicture)
     {
         world = new WorldRenderer(particleShapes);
-        StartupTrace.Mark("world renderer");
         ui = new UiRenderer(fonts, iconPicture, glyphPicture);
-        StartupTrace.Mark("ui renderer");
     }
 
     /// <summary>A screenshot to take when its frame comes; null for none.</summary>
@@ -42,19 +40,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Render()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (PhaseClock.On) PhaseClock.Lap(0);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        if (FramesPresented < 2) StartupTrace.Mark("render begin");
-        if (Environment.GetEnvironmentVariable("MX_NOWORLD") != "1") world.Draw();
-        if (FramesPresented < 2) StartupTrace.Mark("world drawn");
-        if (PhaseClock.On) { Rlgl.DrawRenderBatchActive(); PhaseClock.Lap(1); }
-        if (Environment.GetEnvironmentVariable("MX_NOUI") != "1") ui.Draw();
-        if (FramesPresented < 2) StartupTrace.Mark("ui drawn");
-        if (PhaseClock.On) { Rlgl.DrawRenderBatchActive(); PhaseClock.Lap(2); }
+        world.Draw();
+        ui.Draw();
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
-        if (PhaseClock.On) PhaseClock.Lap(3);
         FramesPresented++;
     }
 

@@ -23,7 +23,7 @@ public static class DesktopApp
     private const double ScreenshotGraceSeconds = 60;
 
     /// <summary>The runtime's record of what the start compiled, kept beside the log.</summary>
-    public const string JitProfileName = "startup.jitprofile";
+    private const string JitProfileName = "startup.jitprofile";
 
     /// <summary>Runs the game with <paramref name="options"/> until the window closes; returns the exit code.</summary>
     public static int Run(DesktopOptions options)
@@ -49,7 +49,6 @@ public static class DesktopApp
 
     private static int RunLogged(DesktopOptions options, SystemClock clock, FileLogSink logFile)
     {
-        StartupTrace.Mark("RunLogged");
         StartJitProfile(logFile.Path);
         int seed = options.Seed ?? unchecked((int)clock.Now.Ticks);
         Log.Write(string.Create(
@@ -74,22 +73,20 @@ public static class DesktopApp
         using var work = StartupWork.Begin();
         var opening = Task.Run(() => OpenStore(options, clock));
         var sound = Task.Run(RaylibAudioBackend.Open);
-        StartupTrace.Mark("work started");
         bool windowOpen = GameWindow.Open(options.Size);
-        StartupTrace.Mark("window open");
-        IKeyValueStore? store = opening.GetAwaiter().GetResult();
-        IAudioBackend audio = sound.GetAwaiter().GetResult();
-        StartupTrace.Mark("store and audio");
+        IKeyValueStore? store = null;
+        IAudioBackend audio = new NullAudioBackend();
         RaylibRenderer? renderer = null;
         GameHost? host = null;
         try
         {
+            store = opening.GetAwaiter().GetResult();
+            audio = sound.GetAwaiter().GetResult();
             if (!windowOpen)
             {
                 return Failure;
             }
             renderer = work.CreateRenderer();
-            StartupTrace.Mark("renderer made");
             if (options.ScreenshotPath is { } shotPath)
             {
                 renderer.Capture = new ScreenCapture(shotPath, options.ScreenshotAtSeconds);
@@ -107,14 +104,12 @@ public static class DesktopApp
                 Renderer = renderer,
             });
             store = null; // the host owns it now
-            StartupTrace.Mark("host made");
             // Creating the host reset the engine's services to their silent defaults.
             AudioSystem.Backend = audio;
             Haptics.Service = new DesktopHaptics();
             var autoplayer = options.Autoplay ? Autoplay.Create(host) : null;
 
             SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);
-            StartupTrace.Mark("scene loaded");
             var meter = options.MeasureSeconds is { } measure ? new FrameMeter(measure) : null;
             return Loop(host, renderer, presses, autoplayer, logFile, meter);
         }
@@ -183,13 +178,8 @@ public static class DesktopApp
                 GameWindow.SyncFrameRate(ref frameRate);
             }
             autoplayer?.BeforeFrame(host);
-            if (PhaseClock.On) PhaseClock.Start();
             host.RunFrame(FrameSeconds(host, capture));
 
-            if (renderer.FramesPresented <= 3)
-            {
-                StartupTrace.Mark($"frame {renderer.FramesPresented} done");
-            }
             if (renderer.FramesPresented == 1)
             {
                 LogStartupTime();
@@ -198,13 +188,8 @@ public static class DesktopApp
             if (meter is not null)
             {
                 meter.FramePresented();
-                if (PhaseClock.On && renderer.FramesPresented == 121) PhaseClock.Recording = true;
                 if (meter.Done)
                 {
-                    StartupTrace.Mark("measure end");
-                    var gi = GC.GetGCMemoryInfo(GCKind.Any);
-                    StartupTrace.Note($"GC: committed {gi.TotalCommittedBytes >> 20} MB heap {gi.HeapSizeBytes >> 20} MB frag {gi.FragmentedBytes >> 20} MB gen0 budget? promoted {gi.PromotedBytes >> 20}; gens " + string.Join(", ", Enumerable.Range(0, 5).Select(g => $"{gi.GenerationInfo[g].SizeAfterBytes >> 10} KB")) + $"; counts {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
-                    if (PhaseClock.On) PhaseClock.Report();
                     var report = meter.Report();
                     Log.Write(report);
                     return 0;

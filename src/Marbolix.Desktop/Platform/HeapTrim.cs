@@ -7,8 +7,8 @@ namespace Marbolix.Desktop;
 /// the loading garbage back to the system. Start-up and a scene's build leave tens of megabytes of
 /// freed large arrays (icon canvases, sound synthesis, level data) committed in the heap, which a
 /// game at rest would otherwise hold for the whole session, on top of what the next frames add
-/// (the impostor bake, the GPU's copies). The pause, a few milliseconds, follows a frame that
-/// already carried a scene's build.
+/// (the impostor bake, the GPU's copies). The pause, about 10 ms, follows a frame that already
+/// carried a scene's build.
 /// </summary>
 internal sealed class HeapTrim
 {
@@ -23,16 +23,6 @@ internal sealed class HeapTrim
             return;
         }
         seen = scene;
-        StartupTrace.Mark("gc trim start");
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        StartupTrace.Mark("gc trimmed");
-        if (Environment.GetEnvironmentVariable("MX_MTRIM") == "1")
-        {
-            MallocTrim(0);
-            StartupTrace.Mark("malloc trimmed");
-        }
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
 }

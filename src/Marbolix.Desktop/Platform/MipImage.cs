@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Marbolix.Desktop;
 
 /// <summary>
-/// An RGBA or one-channel picture with its whole chain of mip levels, made on the CPU in native memory and
-/// uploaded in one call. The software GL driver would build each level with a blit whose shader
-/// it first compiles, on the main thread, in the frame that loads the texture; this can be made
-/// on any thread while the window opens. Level sizes follow GL: each halves, rounded down, to 1.
+/// An RGBA or one-channel picture with its whole chain of mip levels, made on the CPU in native
+/// memory and uploaded in one call. The software GL driver would build each level with a blit
+/// whose shader it first compiles, on the main thread, in the frame that loads the texture; this
+/// can be made on any thread while the window opens. Level sizes follow GL: each halves, rounded
+/// down, to 1.
 /// </summary>
 internal sealed unsafe class MipImage : IDisposable
 {
@@ -53,6 +54,16 @@ internal sealed unsafe class MipImage : IDisposable
         {
             ObjectDisposedException.ThrowIf(data == null, this);
             return new Span<byte>(data, Width * Height * Channels);
+        }
+    }
+
+    /// <summary>Every level, largest first, one after another: what <see cref="Upload"/> hands to GL.</summary>
+    public ReadOnlySpan<byte> AllLevels
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(data == null, this);
+            return new ReadOnlySpan<byte>(data, checked((int)Bytes));
         }
     }
 

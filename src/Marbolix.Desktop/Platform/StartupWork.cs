@@ -20,9 +20,9 @@ internal sealed class StartupWork : IDisposable
 
     private StartupWork()
     {
-        var sounds = Task.Run(() => { var l = SoundLibrary.Shared; StartupTrace.Mark("sounds made"); return l; });
-        var icons = Task.Run(() => { var i = GameArt.Icons; StartupTrace.Mark("icons made"); return i; });
-        fonts = Task.Run(() => { var f = FontLibrary.LoadSystem(); StartupTrace.Mark("fonts made"); return f; });
+        var sounds = Task.Run(() => SoundLibrary.Shared);
+        var icons = Task.Run(() => GameArt.Icons);
+        fonts = Task.Run(FontLibrary.LoadSystem);
         // awaits, so no pool thread sits blocked while the icons draw or the fonts bake
         iconPicture = Task.Run(async () => UiAtlas.ComposeIcons(await icons.ConfigureAwait(false)));
         glyphPicture = Task.Run(async () => await fonts.ConfigureAwait(false) is { } lib ? UiAtlas.ComposeGlyphs(lib) : null);
@@ -31,7 +31,7 @@ internal sealed class StartupWork : IDisposable
         // given back at once, while the main thread is still opening the window or uploading:
         // it would otherwise stay committed on top of everything the first frames add.
         _ = Task.WhenAll(sounds, iconPicture, glyphPicture, particleShapes).ContinueWith(
-            _ => { StartupTrace.Mark("startup trim"); GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true); StartupTrace.Mark("startup trimmed"); },
+            _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default);

@@ -43,15 +43,11 @@ public sealed class UiRenderer : IDisposable
         // The icons draw on other threads while the fonts bake.
         var icons = GameArt.IconsBuilt ? null : Task.Run(() => GameArt.Icons);
         fonts ??= FontLibrary.Load();
-        StartupTrace.Mark(" fonts");
         icons?.Wait();
-        StartupTrace.Mark(" icons");
         Fonts = fonts;
         fonts.InstallMeasurer();
         shader = new UiShader();
-        StartupTrace.Mark(" ui shader");
         atlas = new UiAtlas(GameArt.Icons, fonts, iconPicture, glyphPicture);
-        StartupTrace.Mark($" ui atlas icons {GameArt.Icons.atlas.width}x{GameArt.Icons.atlas.height} sheet {fonts.SheetHeight}");
         batch = new UiBatch(shader);
         var painter = new UiPainter(batch);
         images = new ImagePainter(painter, atlas, textures);

@@ -26,7 +26,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     /// meshes, which look the same; each row more costs 0.7 MB.
     /// </summary>
     public const int Rows = 11;
-    /// <summary>Exactly the cells, both halves, and not a power of two: that would waste 1.3 MB.</summary>
+    /// <summary>Exactly the cells of both halves: no power of two is needed, and none is paid for.</summary>
     public const int Width = 2 * Columns * CellSize;
     public const int Height = Rows * CellSize;
 
@@ -81,9 +81,8 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     }
 
     /// <summary>
-    /// The render textures are made on the first bake, not with the renderer: a scene without
-    /// small still meshes (the title, the menus) never pays for them, and the window shows its
-    /// first frame sooner.
+    /// The render textures are made on the first bake, not with the renderer, so the window's
+    /// first frame (which draws real meshes, see <see cref="WorldRenderer"/>) does not wait for them.
     /// </summary>
     private void EnsureTargets()
     {
@@ -92,7 +91,7 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
             return;
         }
         // Only pictures are averaged into the atlas, with no depth test: it needs no depth buffer,
-        // which at this size would be another 16 MB.
+        // which would be another 8 MB.
         atlas = ColorTarget(Width, Height);
         scratch = Raylib.LoadRenderTexture(CellSize * Supersample * ScratchColumns, CellSize * Supersample * ScratchRows);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);

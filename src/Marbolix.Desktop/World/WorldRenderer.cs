@@ -40,7 +40,6 @@ public sealed class WorldRenderer : IDisposable
     private readonly DrawMaterial bakeTint;
     private readonly Texture2D white;
     private int frame;
-    private int maxImp;
     private int viewTurnedFrame = int.MinValue / 2;
     private Vector3 lastForward;
     private Vector3 lastUp;
@@ -57,11 +56,8 @@ public sealed class WorldRenderer : IDisposable
     internal WorldRenderer(MipImage? particleShapes)
     {
         shaders = new WorldShaders();
-        StartupTrace.Mark(" world shaders");
         atlas = new ImpostorAtlas();
-        StartupTrace.Mark(" impostor atlas");
         shapes = particleShapes is null ? new ParticleShapeAtlas() : new ParticleShapeAtlas(particleShapes);
-        StartupTrace.Mark(" shapes");
         white = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -102,9 +98,7 @@ public sealed class WorldRenderer : IDisposable
         impostors.Clear();
         transparent.Clear();
         Collect(view, cam.cullingMask);
-        if (frame < 3) StartupTrace.Mark($"  collected o{opaque.Count} i{impostors.Count} t{transparent.Count} meshes {meshes.Count}");
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
-        if (frame < 3) StartupTrace.Mark("  baked");
 
         Raylib.BeginMode3D(RaylibCamera.ToCamera3D(cam));
         // raylib set up its own matrices; ours are the engine's exactly (see CameraFrame)
@@ -120,9 +114,7 @@ public sealed class WorldRenderer : IDisposable
         {
             meshPass.Draw(d);
         }
-        if (frame < 3) { Rlgl.DrawRenderBatchActive(); StartupTrace.Mark("  opaque"); }
         impostors.Draw(shaders, atlas.Texture);
-        if (frame < 3) { Rlgl.DrawRenderBatchActive(); StartupTrace.Mark("  impostors"); }
         transparent.Draw(view, meshPass);
 
         Raylib.EndMode3D();
@@ -130,7 +122,6 @@ public sealed class WorldRenderer : IDisposable
         {
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
-        if (impostors.Count > maxImp) { maxImp = impostors.Count; StartupTrace.Mark($"max impostors {maxImp} opaque {opaque.Count} frame {frame}"); }
         LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
 
         meshes.Sweep(frame);

@@ -1,3 +1,5 @@
+using Marbolix.Engine;
+
 namespace Marbolix.Game;
 
 /// <summary>
@@ -41,7 +43,7 @@ public sealed class BoardChains
             for (int z = 0; z < h; z++)
             {
                 var b = balls[x, z];
-                into[x, z] = b is null || b.willBeBlast ? PlayerType.Unknown : b.CurBallType;
+                into[x, z] = b.IsGone() || b.willBeBlast ? PlayerType.Unknown : b.CurBallType;
             }
         }
     }

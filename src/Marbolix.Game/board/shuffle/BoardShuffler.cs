@@ -60,15 +60,17 @@ public class BoardShuffler : Behaviour
 
     protected override void Update()
     {
-        var board = Board.IsAlive() ? Board : GameBoardManager.Instance.OrNull();
-        if (board is null || isShuffling || !IsSettled(board))
+        var board = Board.IsAlive() ? Board : GameBoardManager.Instance;
+        if (board.IsGone() || isShuffling || !IsSettled(board))
         {
             return;
         }
-        if (kinds.GetLength(0) != board.GridXSize || kinds.GetLength(1) != board.GridZSize)
+        int w = board.BallMgrsArr.GetLength(0);
+        int h = board.BallMgrsArr.GetLength(1);
+        if (kinds.GetLength(0) != w || kinds.GetLength(1) != h)
         {
-            kinds = new PlayerType[board.GridXSize, board.GridZSize];
-            before = new PlayerType[board.GridXSize, board.GridZSize];
+            kinds = new PlayerType[w, h];
+            before = new PlayerType[w, h];
         }
         BoardChains.ReadKinds(board.BallMgrsArr, kinds);
         if (chains.HasChain(kinds))
@@ -382,8 +384,8 @@ public class BoardShuffler : Behaviour
     {
         isShuffling = false;
         moving.Clear();
-        var board = Board.IsAlive() ? Board : GameBoardManager.Instance.OrNull();
-        if (board is not null)
+        var board = Board.IsAlive() ? Board : GameBoardManager.Instance;
+        if (board.IsAlive())
         {
             board.stopTouches = false;
         }
@@ -394,7 +396,7 @@ public class BoardShuffler : Behaviour
     {
         foreach (var b in board.BallMgrsArr)
         {
-            if (b is not null && b.CurBallType == PlayerType.Boom)
+            if (b.IsAlive() && b.CurBallType == PlayerType.Boom)
             {
                 return;
             }

@@ -367,7 +367,7 @@ public sealed class Bot
         foreach (int cell in chain)
         {
             var ball = balls[cell % w, cell / w];
-            if (ball is null)
+            if (ball.IsGone())
             {
                 return false;
             }
@@ -381,7 +381,7 @@ public sealed class Bot
     {
         foreach (var b in balls)
         {
-            if (b is not null && b.CurBallType == PlayerType.Boom && !b.willBeBlast)
+            if (b.IsAlive() && b.CurBallType == PlayerType.Boom && !b.willBeBlast)
             {
                 path.Add(ScreenPoint(cam, b));
                 return true;

@@ -31,6 +31,25 @@ public sealed class GlyphSdfTests
     }
 
     [Fact]
+    public void A_reused_workspace_bakes_what_a_fresh_one_bakes()
+    {
+        // A big glyph first leaves its grids behind; a smaller one baked after must not see them.
+        var big = new byte[60 * 70];
+        Array.Fill(big, (byte)255);
+        var small = new byte[16 * 12];
+        for (int i = 0; i < small.Length; i++)
+        {
+            small[i] = (byte)((i * 37) % 256);
+        }
+        var work = new GlyphSdf.Workspace();
+        _ = GlyphSdf.Bake(big, 60, 70, 2, 6, out _, out _, work);
+        var reused = GlyphSdf.Bake(small, 16, 12, 2, 6, out int w1, out int h1, work);
+        var fresh = GlyphSdf.Bake(small, 16, 12, 2, 6, out int w2, out int h2);
+        Assert.Equal((w2, h2), (w1, h1));
+        Assert.Equal(fresh, reused);
+    }
+
+    [Fact]
     public void Blended_edge_pixels_move_the_edge_by_less_than_a_pixel()
     {
         var hard = new byte[20 * 20];
