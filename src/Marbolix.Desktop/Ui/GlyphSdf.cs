@@ -28,7 +28,7 @@ internal static class GlyphSdf
         int n = gw * gh;
         var buffers = (workspace ?? new Workspace()).Fit(n, Math.Max(gw, gh));
         var cover = buffers.Cover;
-        //MUT Array.Clear(cover, 0, n);
+        Array.Clear(cover, 0, n);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
