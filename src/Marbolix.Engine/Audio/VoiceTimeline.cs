@@ -73,11 +73,19 @@ internal sealed class VoiceTimeline
     /// <summary>Forgets voices that ended.</summary>
     public void Sweep()
     {
-        foreach (var id in voices.Keys.ToArray())
+        // reuse one buffer: this runs every frame and must not allocate
+        sweepIds.Clear();
+        foreach (var id in voices.Keys)
         {
-            Find(id);
+            sweepIds.Add(id);
+        }
+        for (int i = 0; i < sweepIds.Count; i++)
+        {
+            Find(sweepIds[i]);
         }
     }
+
+    private readonly List<int> sweepIds = [];
 
     /// <summary>The voice, brought up to now; null (and forgotten) once it ended.</summary>
     private Voice? Find(int id)
