@@ -7,8 +7,6 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 localCenter;
     private Vector3 localSize = Vector3.One;
-    private int cachedVersion = int.MinValue;
-    private Transform? cachedTransform;
     private Vector3 worldCenterCache;
     private Quaternion rotationCache = Quaternion.Identity;
     private Quaternion inverseRotationCache = Quaternion.Identity;
@@ -75,21 +73,8 @@ public sealed class BoxCollider : Collider
 
     internal override bool OverlapsSphere(Vector3 c, float r) => Vector3.DistanceSquared(ClosestPoint(c), c) <= r * r;
 
-    private protected override void InvalidateWorldCache()
+    private protected override void ComputeWorldShape(Transform t)
     {
-        cachedVersion = int.MinValue;
-        cachedTransform = null;
-    }
-
-    private void Refresh()
-    {
-        var t = transform;
-        if (ReferenceEquals(t, cachedTransform) && t.version == cachedVersion)
-        {
-            return;
-        }
-        cachedTransform = t;
-        cachedVersion = t.version;
         worldCenterCache = t.TransformPoint(localCenter);
         rotationCache = t.rotation;
         inverseRotationCache = Quaternion.Inverse(rotationCache);

@@ -37,8 +37,31 @@ public abstract class Collider : Behaviour
 
     internal abstract bool OverlapsSphere(Vector3 center, float radius);
 
+    private int cachedVersion = int.MinValue;
+    private Transform? cachedTransform;
+
     /// <summary>Forgets cached world values (after a clone or a change of shape).</summary>
-    private protected abstract void InvalidateWorldCache();
+    private protected void InvalidateWorldCache()
+    {
+        cachedVersion = int.MinValue;
+        cachedTransform = null;
+    }
+
+    /// <summary>Works the world shape out again only when the transform moved since the last query.</summary>
+    private protected void Refresh()
+    {
+        var t = transform;
+        if (ReferenceEquals(t, cachedTransform) && t.version == cachedVersion)
+        {
+            return;
+        }
+        cachedTransform = t;
+        cachedVersion = t.version;
+        ComputeWorldShape(t);
+    }
+
+    /// <summary>Fills the shape's cached world values from its transform.</summary>
+    private protected abstract void ComputeWorldShape(Transform t);
 
     protected sealed override void OnEnable() => Physics.Register(this);
 

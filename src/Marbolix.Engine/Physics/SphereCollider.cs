@@ -7,8 +7,6 @@ public sealed class SphereCollider : Collider
 {
     private Vector3 localCenter;
     private float localRadius = 0.5f;
-    private int cachedVersion = int.MinValue;
-    private Transform? cachedTransform;
     private Vector3 worldCenterCache;
     private float worldRadiusCache;
 
@@ -93,21 +91,8 @@ public sealed class SphereCollider : Collider
         return Vector3.DistanceSquared(c, worldCenterCache) <= sum * sum;
     }
 
-    private protected override void InvalidateWorldCache()
+    private protected override void ComputeWorldShape(Transform t)
     {
-        cachedVersion = int.MinValue;
-        cachedTransform = null;
-    }
-
-    private void Refresh()
-    {
-        var t = transform;
-        if (ReferenceEquals(t, cachedTransform) && t.version == cachedVersion)
-        {
-            return;
-        }
-        cachedTransform = t;
-        cachedVersion = t.version;
         worldCenterCache = t.TransformPoint(localCenter);
         worldRadiusCache = localRadius * MaxAbs(t.lossyScale);
     }
