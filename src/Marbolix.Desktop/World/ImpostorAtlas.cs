@@ -81,8 +81,8 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     }
 
     /// <summary>
-    /// The render textures are made on the first bake, not with the renderer, so the window's
-    /// first frame (which draws real meshes, see <see cref="WorldRenderer"/>) does not wait for them.
+    /// The render textures are made on the first bake, not with the renderer: one that never
+    /// bakes (a scene of UI only) holds no 11 MB of them.
     /// </summary>
     private void EnsureTargets()
     {

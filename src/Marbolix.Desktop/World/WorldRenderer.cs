@@ -234,9 +234,7 @@ public sealed class WorldRenderer : IDisposable
 
         // a plain sphere scaled evenly looks the same however it is turned: a shaking ball keeps its impostor
         bool turnFree = gpu.IsRound && !textured && !gpu.HasVertexTint && st.EvenScale;
-        // The very first frame draws real meshes, which look the same: it goes out without
-        // waiting for the atlas to be made and its cells baked, which the second frame does.
-        if (ImpostorsEnabled && frame > 1 && values.Kind == SurfaceKind.Lit && !values.Blended && !values.HasEmissionColor && !mesh.isDynamic
+        if (ImpostorsEnabled && values.Kind == SurfaceKind.Lit && !values.Blended && !values.HasEmissionColor && !mesh.isDynamic
             && (turnFree ? st.Unsquashed(frame) : st.Still(frame))
             && frame - gpu.LastEditFrame > RendererState.StillFrames && frame - viewTurnedFrame > RendererState.StillFrames
             && depth - radius > view.Near && radius * view.PixelsPerUnit(depth) <= ImpostorAtlas.CellSize * 0.75f)
