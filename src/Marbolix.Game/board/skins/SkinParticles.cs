@@ -61,7 +61,8 @@ public static class SkinParticles
         Shrink(chips);
         Fade(chips);
 
-        var ring = System(root, "Flash", ParticleSprite.Ring, Additive(Color.Lerp(colour, Color.white, 0.5f)), 0.3f);
+        // a faint ring in the ball's own colour: a white one reads as a soap bubble on light platforms
+        var ring = System(root, "Flash", ParticleSprite.Ring, Additive(Color.Lerp(colour, Color.white, 0.15f).WithAlpha(0.45f)), 0.3f);
         ring.main.startLifetime = 0.28f;
         ring.main.startSpeed = 0f;
         ring.main.startSize = 0.7f;
@@ -81,7 +82,7 @@ public static class SkinParticles
         root.transform.SetParent(holder, false);
         float size = 1f + (step * 0.35f);
 
-        var ring = System(root, "Shock", ParticleSprite.Ring, Additive(Color.Lerp(colour, Color.white, 0.3f)), 0.6f);
+        var ring = System(root, "Shock", ParticleSprite.Ring, Additive(colour.WithAlpha(0.4f)), 0.6f);
         ring.main.startLifetime = 0.45f + (step * 0.06f);
         ring.main.startSpeed = 0f;
         ring.main.startSize = 1.2f;
