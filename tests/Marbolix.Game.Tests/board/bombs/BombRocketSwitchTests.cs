@@ -4,7 +4,7 @@ using Marbolix.Engine;
 namespace Marbolix.Game.Tests;
 
 [Collection("Host")]
-public sealed class SpecialBallsTests
+public sealed class BombRocketSwitchTests
 {
     // 7 × 7 of colours in a checker of three, so no blast is hidden by a chain
     private static readonly string[] Checker7 =
