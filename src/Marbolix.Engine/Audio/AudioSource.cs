@@ -253,9 +253,17 @@ public sealed class AudioSource : Behaviour
 
     private void PruneOneShots(IAudioBackend b)
     {
-        if (!paused)
+        if (paused)
         {
-            oneShots.RemoveAll(s => !b.IsPlaying(s.Voice));
+            return;
+        }
+        // by hand, not RemoveAll with a lambda: this runs every frame for every sounding source
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!b.IsPlaying(oneShots[i].Voice))
+            {
+                oneShots.RemoveAt(i);
+            }
         }
     }
 
