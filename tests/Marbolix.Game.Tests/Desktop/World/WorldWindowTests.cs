@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Marbolix.Desktop.World;
 using Marbolix.Engine;
 using Raylib_cs;
@@ -27,34 +26,9 @@ public sealed class WorldWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [DllImport("libc", EntryPoint = "setenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
     [SkippableFact]
-    public void Impostors_look_like_the_meshes_they_stand_for_and_sit_where_the_engine_says()
-    {
-        using var display = VirtualDisplay.Acquire();
-        if (display.Name is null)
-        {
-            output.WriteLine($"Skipped: {display.Problem}");
-        }
-        Skip.If(display.Name is null, $"No X display for the window test: {display.Problem}");
-        // native code reads the process environment, which .NET's own copy does not reach
-        SetEnv("DISPLAY", display.Name!, 1);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "world test");
-        try
-        {
-            Skip.IfNot(Raylib.IsWindowReady(), "raylib could not open a window on the display");
-            Run();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+    public void Impostors_look_like_the_meshes_they_stand_for_and_sit_where_the_engine_says() =>
+        InProcessWindow.Run(output, Width, Height, "world test", Run);
 
     private void Run()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Marbolix.Desktop.Ui;
 using Marbolix.Engine;
 using Marbolix.Game.Tests.Desktop;
@@ -29,34 +28,9 @@ public sealed class UiWindowTests
         this.output = output;
     }
 
-    [DllImport("libc", EntryPoint = "setenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
     [SkippableFact]
-    public void Shapes_fills_clips_greys_and_text_land_where_the_ui_puts_them()
-    {
-        using var display = VirtualDisplay.Acquire();
-        if (display.Name is null)
-        {
-            output.WriteLine($"Skipped: {display.Problem}");
-        }
-        Skip.If(display.Name is null, $"No X display for the window test: {display.Problem}");
-        // native code reads the process environment, which .NET's own copy does not reach
-        SetEnv("DISPLAY", display.Name!, 1);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "ui test");
-        try
-        {
-            Skip.IfNot(Raylib.IsWindowReady(), "raylib could not open a window on the display");
-            Run();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+    public void Shapes_fills_clips_greys_and_text_land_where_the_ui_puts_them() =>
+        InProcessWindow.Run(output, Width, Height, "ui test", Run);
 
     private static void Run()
     {
