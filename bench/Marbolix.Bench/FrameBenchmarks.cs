@@ -32,7 +32,7 @@ public class FrameBenchmarks
         host.LoadScene("Bench");
         foreach (var s in EngineObject.FindObjectsOfType<Spinner>())
         {
-            s.transform.DOMoveX(10f, 2f).SetLoops(-1, LoopType.Yoyo);
+            s.transform.MoveXTo(10f, 2f).SetLoops(-1, LoopType.Yoyo);
         }
         host.Step(10);
     }

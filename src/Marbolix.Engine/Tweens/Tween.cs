@@ -3,8 +3,8 @@ namespace Marbolix.Engine;
 /// <summary>
 /// A running animation: a value tween (<see cref="Tweener"/>) or a <see cref="Sequence"/> of them.
 /// It is created playing and makes its first change on the next tick of its scene's runner, after
-/// its delay. Settings are chained (<see cref="TweenSettingsExtensions"/>), control calls such as
-/// Kill, Pause or IsActive are in <see cref="TweenExtensions"/> and accept a null handle. A tween is
+/// its delay. Settings are chained (<see cref="TweenSettings"/>), control calls such as
+/// Kill, Pause or IsActive are in <see cref="TweenControl"/> and accept a null handle. A tween is
 /// never reused for another animation once it is killed.
 /// </summary>
 public abstract class Tween

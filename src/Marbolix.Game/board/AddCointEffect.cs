@@ -33,9 +33,9 @@ public class AddCointEffect : Behaviour
             copy.transform.position = start;
             if (endPartT.IsAlive())
             {
-                copy.transform.DOMove(endPartT.position, 0.5f).SetEase(Ease.InBack).SetDelay(0.5f);
+                copy.transform.MoveTo(endPartT.position, 0.5f).SetEase(Ease.InBack).SetDelay(0.5f);
             }
-            copy.transform.DOScale(0.1f, 0.2f).SetDelay(1f);
+            copy.transform.ScaleTo(0.1f, 0.2f).SetDelay(1f);
             Destroy(copy, 1.2f);
         }
         Invoke(AddLiveNow, 1f);
@@ -47,8 +47,8 @@ public class AddCointEffect : Behaviour
         ShowStars(AddStar());
         if (endPartT.IsAlive())
         {
-            endPartT.DOScale(1.2f, 0.1f);
-            endPartT.DOScale(1f, 0.5f).SetEase(Ease.OutElastic);
+            endPartT.ScaleTo(1.2f, 0.1f);
+            endPartT.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic);
         }
         StarHaptic(HapticType.HeavyImpact);
         StarSound();

@@ -8,5 +8,5 @@ public class BallGlowController : Behaviour
 {
     public SpriteRenderer? Glow;
 
-    protected override void Start() => transform.DOScale(Vector3.One, 0.25f);
+    protected override void Start() => transform.ScaleTo(Vector3.One, 0.25f);
 }

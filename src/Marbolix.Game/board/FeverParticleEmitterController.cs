@@ -42,7 +42,7 @@ public class FeverParticleEmitterController : Behaviour
             var copy = Instantiate(Trail, transform.position, Quaternion.Identity, transform);
             copy.SetActive(true);
             ActiveTrails.Add(copy);
-            copy.transform.DOLocalMove(dir * 16f, 4f);
+            copy.transform.LocalMoveTo(dir * 16f, 4f);
             Destroy(copy, 4f);
         }
         ActiveTrails.RemoveAll(static t => t.IsGone());

@@ -169,7 +169,7 @@ public partial class GameBoardManager
             var star = StarCounter();
             if (!(starEff.IsActive() && starEff.IsPlaying()) && star.IsAlive())
             {
-                starEff = star.DOScale(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutFlash);
+                starEff = star.ScaleTo(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutFlash);
             }
         }
         else
@@ -185,7 +185,7 @@ public partial class GameBoardManager
             return;
         }
         var star = StarCounter();
-        star?.DOScale(1f, 0.5f);
+        star?.ScaleTo(1f, 0.5f);
         starEff.Kill();
     }
 
@@ -211,7 +211,7 @@ public partial class GameBoardManager
         {
             return;
         }
-        DOTween.To(() => arc.fillAmount, v => arc.fillAmount = v, amount, 0.2f).SetTarget(arc);
+        Tweening.To(() => arc.fillAmount, v => arc.fillAmount = v, amount, 0.2f).SetTarget(arc);
     }
 
     private void TintArcs(Color c)

@@ -152,7 +152,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
                 if (tutorial)
                 {
                     cell.transform.localScale = Vector3.Zero;
-                    cell.transform.DOScale(1f, 1f).SetEase(Ease.OutBack);
+                    cell.transform.ScaleTo(1f, 1f).SetEase(Ease.OutBack);
                 }
             }
         }

@@ -182,7 +182,7 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         }
         if (m_N1.IsAlive())
         {
-            var slide = m_N1.DOLocalMoveY(-m_SlotOffset * (_PastRank - _NewRank), _TimingBots);
+            var slide = m_N1.LocalMoveYTo(-m_SlotOffset * (_PastRank - _NewRank), _TimingBots);
             if (m_BotsAnimationEasing is not null)
             {
                 slide.SetEase(m_BotsAnimationEasing);
@@ -261,8 +261,8 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         }
         if (_hasFx)
         {
-            m_RankCohortObject.transform.DOKill();
-            m_RankCohortObject.transform.DOScale(1.2f, 0.1f).From().SetEase(Ease.OutBack);
+            m_RankCohortObject.transform.KillTweens();
+            m_RankCohortObject.transform.ScaleTo(1.2f, 0.1f).From().SetEase(Ease.OutBack);
         }
     }
 

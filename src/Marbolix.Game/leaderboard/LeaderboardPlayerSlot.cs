@@ -79,18 +79,18 @@ public class LeaderboardPlayerSlot : Behaviour
         }
     }
 
-    public void HighLightMe() => transform.DOScale(1.4f, 0.6f).SetEase(Ease.OutBack);
+    public void HighLightMe() => transform.ScaleTo(1.4f, 0.6f).SetEase(Ease.OutBack);
 
     public IEnumerator DeLightMe(float _Delay)
     {
         yield return new WaitForSeconds(_Delay);
-        transform.DOScale(1.25f, 0.6f).SetEase(Ease.OutBack);
+        transform.ScaleTo(1.25f, 0.6f).SetEase(Ease.OutBack);
         yield return new WaitForSeconds(0.1f);
     }
 
     /// <summary>Slides the row to a local height.</summary>
     public void GotToPosition(float _PosYGoal, float _Timing, float _Delay) =>
-        transform.DOLocalMoveY(_PosYGoal, _Timing).SetDelay(_Delay).SetEase(Ease.OutSine);
+        transform.LocalMoveYTo(_PosYGoal, _Timing).SetDelay(_Delay).SetEase(Ease.OutSine);
 
     /// <summary>The player's row takes the colour of its rank band; a bot row fades halfway to white.</summary>
     public void UpdateColor()

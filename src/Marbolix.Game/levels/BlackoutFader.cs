@@ -56,7 +56,7 @@ public class BlackoutFader : Behaviour
             textLoading.SetActive(true);
         }
         image.color = new Color(0f, 0f, 0f, 0f);
-        image.DOFade(1f, timeFade).OnComplete(() => StartCoroutine(LoadThenReveal(name)));
+        image.FadeTo(1f, timeFade).OnComplete(() => StartCoroutine(LoadThenReveal(name)));
     }
 
     /// <summary>Loads a scene at once, without fades.</summary>
@@ -75,7 +75,7 @@ public class BlackoutFader : Behaviour
             Destroy(Holder());
             yield break;
         }
-        image.DOFade(0f, timeFade).OnComplete(() => Destroy(Holder()));
+        image.FadeTo(0f, timeFade).OnComplete(() => Destroy(Holder()));
     }
 
     private GameObject Holder() => transform.parent is { } p ? p.gameObject : gameObject;

@@ -50,7 +50,7 @@ public class CostomTopBanner : Behaviour
     {
         if (image.IsAlive())
         {
-            image.DOFade(0f, 0f);
+            image.FadeTo(0f, 0f);
         }
         if (art.IsAlive())
         {

@@ -21,7 +21,7 @@ public class GameStartAnim : Behaviour
             }
             anim.isActive = true;
             anim.target = anim.gameObject;
-            anim.DORestart();
+            anim.Replay();
         }
         if (blackFade.IsAlive())
         {
@@ -29,7 +29,7 @@ public class GameStartAnim : Behaviour
             var image = blackFade.GetComponentInChildren<Image>();
             if (image.IsAlive())
             {
-                image.DOFade(0f, FADE_SECONDS).SetDelay(0.15f);
+                image.FadeTo(0f, FADE_SECONDS).SetDelay(0.15f);
             }
             Destroy(blackFade, COVER_SECONDS);
         }

@@ -71,7 +71,7 @@ public class GameStateManager : SingletonMB<GameStateManager>
         if (state == GameState.LevelComplete && !stopUI)
         {
             stopUI = true;
-            DOVirtual.DelayedCall(WIN_SEQUENCE_DELAY, ShowLevelWon);
+            Animate.DelayedCall(WIN_SEQUENCE_DELAY, ShowLevelWon);
         }
         CurGameState = state;
     }
@@ -96,7 +96,7 @@ public class GameStateManager : SingletonMB<GameStateManager>
         {
             conf.SetActive(true);
         }
-        DOVirtual.DelayedCall(LEVEL_PASS_DELAY, FlowLinks.ShowLevelPass);
+        Animate.DelayedCall(LEVEL_PASS_DELAY, FlowLinks.ShowLevelPass);
 
         var goal = LevelGoal.Instance;
         if (goal.IsGone())
@@ -107,7 +107,7 @@ public class GameStateManager : SingletonMB<GameStateManager>
         for (int i = 0; i < left; i++)
         {
             float delay = 0.2f + (0.1f * i);
-            DOVirtual.DelayedCall(delay, ConvertMoveToStar, ignoreTimeScale: false);
+            Animate.DelayedCall(delay, ConvertMoveToStar, ignoreTimeScale: false);
             Invoke(LessMove, delay);
         }
     }

@@ -21,7 +21,7 @@ public class HandOnGame : Behaviour
         {
             if (dot.IsAlive())
             {
-                dot.DOFade(0f, 0.01f);
+                dot.FadeTo(0f, 0.01f);
             }
             if (hand.IsAlive())
             {
@@ -40,7 +40,7 @@ public class HandOnGame : Behaviour
         {
             if (dot.IsAlive())
             {
-                dot.DOFade(0.2f, 0.01f);
+                dot.FadeTo(0.2f, 0.01f);
             }
             if (hand.IsAlive())
             {
@@ -53,7 +53,7 @@ public class HandOnGame : Behaviour
         {
             if (dot.IsAlive())
             {
-                dot.DOFade(0f, 0.01f);
+                dot.FadeTo(0f, 0.01f);
             }
             if (hand.IsAlive())
             {

@@ -33,12 +33,12 @@ public class IntroTween : Behaviour
     {
         if (playOnEnable && isActive)
         {
-            DORestart();
+            Replay();
         }
     }
 
     /// <summary>Starts the animation again from its beginning.</summary>
-    public void DORestart()
+    public void Replay()
     {
         var t = target.IsAlive() ? target.transform : transform;
         if (!captured)
@@ -47,16 +47,16 @@ public class IntroTween : Behaviour
             restScale = t.localScale;
             captured = true;
         }
-        t.DOKill();
+        t.KillTweens();
         if (fromOffset != Vector3.Zero)
         {
             t.localPosition = restPosition + fromOffset;
-            t.DOLocalMove(restPosition, duration).SetDelay(delay).SetEase(ease);
+            t.LocalMoveTo(restPosition, duration).SetDelay(delay).SetEase(ease);
         }
         if (fromScale != 1f)
         {
             t.localScale = restScale * fromScale;
-            t.DOScale(restScale, duration).SetDelay(delay).SetEase(ease);
+            t.ScaleTo(restScale, duration).SetDelay(delay).SetEase(ease);
         }
     }
 }

@@ -30,11 +30,11 @@ public class LevelCompleteView : Behaviour
         if (card.IsAlive())
         {
             card.localScale = new Vector3(0.6f);
-            card.DOScale(1f, 0.45f).SetEase(Ease.OutBack);
+            card.ScaleTo(1f, 0.45f).SetEase(Ease.OutBack);
         }
         if (sunburst.IsAlive())
         {
-            sunburst.DOLocalRotate(new Vector3(0f, 0f, 360f), 14f, RotateMode.FastBeyond360).SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear);
+            sunburst.LocalRotateTo(new Vector3(0f, 0f, 360f), 14f, RotateMode.FastBeyond360).SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear);
         }
         for (int i = 0; i < bigStars.Length; i++)
         {
@@ -45,8 +45,8 @@ public class LevelCompleteView : Behaviour
             }
             star.localScale = Vector3.Zero;
             float at = 0.45f + (0.3f * i);
-            star.DOScale(1f, 0.45f).SetDelay(at).SetEase(Ease.OutBack);
-            star.DOPunchRotation(new Vector3(0f, 0f, 18f), 0.5f).SetDelay(at + 0.2f);
+            star.ScaleTo(1f, 0.45f).SetDelay(at).SetEase(Ease.OutBack);
+            star.PunchRotation(new Vector3(0f, 0f, 18f), 0.5f).SetDelay(at + 0.2f);
         }
         StartCoroutine(PayCoins());
     }
@@ -84,14 +84,14 @@ public class LevelCompleteView : Behaviour
         coin.transform.localScale = Vector3.Zero;
         coin.SetActive(true);
         var side = new Vector3(Engine.Random.Range(-90f, 90f), Engine.Random.Range(40f, 140f), 0f);
-        coin.transform.DOScale(1f, 0.25f).SetDelay(delay).SetEase(Ease.OutBack);
-        coin.transform.DOMove(starCounter.position + side, 0.25f).SetDelay(delay).SetEase(Ease.OutCubic);
-        coin.transform.DOMove(coinIcon.position, 0.55f).SetDelay(delay + 0.3f).SetEase(Ease.InBack).OnComplete(() =>
+        coin.transform.ScaleTo(1f, 0.25f).SetDelay(delay).SetEase(Ease.OutBack);
+        coin.transform.MoveTo(starCounter.position + side, 0.25f).SetDelay(delay).SetEase(Ease.OutCubic);
+        coin.transform.MoveTo(coinIcon.position, 0.55f).SetDelay(delay + 0.3f).SetEase(Ease.InBack).OnComplete(() =>
         {
             shownCoins += value;
             ShowCoins();
-            coinIcon.DOKill(true);
-            coinIcon.DOPunchScale(new Vector3(0.3f), 0.25f);
+            coinIcon.KillTweens(true);
+            coinIcon.PunchScale(new Vector3(0.3f), 0.25f);
             FlowLinks.Coin();
             FlowLinks.Vibrate(HapticType.LightImpact);
             Destroy(coin);

@@ -84,9 +84,9 @@ public class LevelPass : SingletonMB<LevelPass>
         for (int i = 0; i < stars; i++)
         {
             Invoke(star1P, 1.5f + (0.12f * i));
-            DOVirtual.DelayedCall(0.05f * i, FlyStar);
+            Animate.DelayedCall(0.05f * i, FlyStar);
         }
-        DOVirtual.DelayedCall(1.4f, DoubleStars);
+        Animate.DelayedCall(1.4f, DoubleStars);
         FlowLinks.TrackPiggyBankCredited(stars);
         if (targetPos.IsAlive() && leader.IsAlive() && leader.m_PlayerSlot.IsAlive())
         {
@@ -132,9 +132,9 @@ public class LevelPass : SingletonMB<LevelPass>
         star.SetActive(true);
         star.transform.SetAsLastSibling();
         star.transform.position = s;
-        star.transform.DOMove(e, 1f).SetEase(Ease.InBack).OnComplete(() => Destroy(star));
-        star.transform.DOScale(0.8f, 0.5f);
-        DOVirtual.DelayedCall(1f, StarLanded);
+        star.transform.MoveTo(e, 1f).SetEase(Ease.InBack).OnComplete(() => Destroy(star));
+        star.transform.ScaleTo(0.8f, 0.5f);
+        Animate.DelayedCall(1f, StarLanded);
     }
 
     private static void StarLanded()

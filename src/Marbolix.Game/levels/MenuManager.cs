@@ -230,15 +230,15 @@ public class MenuManager : SingletonMB<MenuManager>
             coin.transform.localPosition = new Vector3(startPoint.X, startPoint.Y, 0f);
             coin.transform.localScale = Vector3.Zero;
             var spread = home + new Vector3(Engine.Random.Range(-100, 100), Engine.Random.Range(-100, 100), 0f);
-            coin.transform.DOLocalMove(spread, 0.2f).SetDelay(d).SetEase(Ease.InCubic);
-            coin.transform.DOScale(1f, 0.5f).SetDelay(d).SetEase(Ease.OutBack);
+            coin.transform.LocalMoveTo(spread, 0.2f).SetDelay(d).SetEase(Ease.InCubic);
+            coin.transform.ScaleTo(1f, 0.5f).SetDelay(d).SetEase(Ease.OutBack);
             var c2 = parent is null ? spread + new Vector3(0f, 400f, 0f) : parent.TransformPoint(spread + new Vector3(0f, 400f, 0f));
             var flying = coin;
-            coin.transform.DOPath([e, c2, c1], 0.8f, PathType.CubicBezier, PathMode.Full3D, 10)
+            coin.transform.FollowPath([e, c2, c1], 0.8f, PathType.CubicBezier, PathMode.Full3D, 10)
                 .SetDelay(d + 0.5f)
                 .SetEase(Ease.InBack)
                 .OnComplete(() => CoinLanded(flying, AddValues, step, target));
-            coin.transform.DOScale(0.2f, 0.5f).SetDelay(d + 1.4f).SetEase(Ease.InBack);
+            coin.transform.ScaleTo(0.2f, 0.5f).SetDelay(d + 1.4f).SetEase(Ease.InBack);
             coin.SetActive(true);
         }
     }

@@ -14,7 +14,7 @@ public class PulseWhileShown : Behaviour
     protected override void OnEnable()
     {
         transform.localScale = Vector3.One;
-        pulse = transform.DOScale(scale, periodSeconds / 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        pulse = transform.ScaleTo(scale, periodSeconds / 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     protected override void OnDisable()

@@ -69,7 +69,7 @@ public class Tutorial : SingletonMB<Tutorial>
         CancelInvoke(ShowHand);
         int old = tutSteps;
         tutSteps = old + 1;
-        DOVirtual.DelayedCall(1f, old >= 2 ? Finish : LoadLanding, ignoreTimeScale: false);
+        Animate.DelayedCall(1f, old >= 2 ? Finish : LoadLanding, ignoreTimeScale: false);
     }
 
     /// <summary>The hand hint for the current step; it repeats until the next chain.</summary>

@@ -28,18 +28,18 @@ public class TutorialHand : Behaviour
         }
         transform.position = path[0];
         transform.localScale = new Vector3(1.2f);
-        var seq = DOTween.Sequence().SetTarget(transform);
-        seq.Append(transform.DOScale(1f, 0.15f).SetEase(Ease.OutQuad));
+        var seq = Tweening.Sequence().SetTarget(transform);
+        seq.Append(transform.ScaleTo(1f, 0.15f).SetEase(Ease.OutQuad));
         float step = path.Count > 1 ? dragSeconds / (path.Count - 1) : 0f;
         for (int i = 1; i < path.Count; i++)
         {
-            seq.Append(transform.DOMove(path[i], step).SetEase(Ease.InOutSine));
+            seq.Append(transform.MoveTo(path[i], step).SetEase(Ease.InOutSine));
         }
-        seq.Append(transform.DOScale(1.2f, 0.15f));
+        seq.Append(transform.ScaleTo(1.2f, 0.15f));
         if (ripple.IsAlive())
         {
             ripple.localScale = new Vector3(0.4f);
-            ripple.DOScale(1.3f, 0.6f).SetLoops(-1, LoopType.Restart).SetEase(Ease.OutQuad);
+            ripple.ScaleTo(1.3f, 0.6f).SetLoops(-1, LoopType.Restart).SetEase(Ease.OutQuad);
         }
     }
 

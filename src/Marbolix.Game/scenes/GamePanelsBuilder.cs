@@ -45,7 +45,7 @@ public static class GamePanelsBuilder
         badge.shadowSoftness = 20f;
         var glow = GameUi.Icon(badge.transform, "Glow", icons.Glow, 520f, new Color(1f, 0.9f, 0.5f, 0.55f));
         glow.transform.SetAsFirstSibling();
-        glow.transform.DOScale(1.12f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        glow.transform.ScaleTo(1.12f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         var plus = GameUi.Text(badge.transform, "Plus", "+" + GameStateManager.EXTRA_MOVES.ToString(CultureInfo.InvariantCulture), 150, UiPalette.TextLight);
         plus.AtCentred(GameUi.Center, new Vector2(0f, 14f));
         var caption = GameUi.Text(badge.transform, "Caption", GameUi.T("UI_Moves"), 44, UiPalette.TextGold);
@@ -79,7 +79,7 @@ public static class GamePanelsBuilder
 
         var heart = GameUi.Icon(card.transform, "Heart", icons.Heart, 260f);
         heart.AtCentred(GameUi.Top, new Vector2(0f, -250f));
-        heart.transform.DOScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        heart.transform.ScaleTo(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         var minus = GameUi.Text(heart.transform, "Minus", "-1", 80, UiPalette.TextLight);
         minus.AtCentred(GameUi.Center, new Vector2(0f, 6f));
 

@@ -39,7 +39,7 @@ public static class MenuSceneBuilder
         title.useGradient = true;
         title.gradientTop = Color.white;
         title.gradientBottom = new Color(1f, 0.7f, 0.25f, 1f);
-        title.transform.DOScale(1.05f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        title.transform.ScaleTo(1.05f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 
         var level = GameUi.Ribbon(ui, GameUi.T("UI_Level"), UiPalette.ButtonBlue, 520f, 130f);
         level.AtCentred(GameUi.Center, new Vector2(0f, 60f));
@@ -47,7 +47,7 @@ public static class MenuSceneBuilder
 
         var play = GameUi.Button(ui, "Play", GameUi.T("UI_Play"), icons.Play, UiPalette.ButtonGreen, new Vector2(620f, 210f), 96);
         play.AtCentred(GameUi.Center, new Vector2(0f, -340f));
-        play.transform.DOScale(1.06f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        play.transform.ScaleTo(1.06f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 
         var menu = new GameObject("MenuManager").AddComponent<MenuManager>();
         menu.isGameScene = false;
@@ -70,7 +70,7 @@ public static class MenuSceneBuilder
         var root = card.transform.parent!.gameObject;
         var heart = GameUi.Icon(card.transform, "Heart", GameArt.Icons.Heart, 240f);
         heart.AtCentred(GameUi.Top, new Vector2(0f, -260f));
-        heart.transform.DOScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        heart.transform.ScaleTo(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         GameUi.Text(heart.transform, "Zero", "0", 90, UiPalette.TextLight).AtCentred(GameUi.Center, new Vector2(0f, 6f));
         var text = GameUi.Body(card.transform, "Text", GameUi.T("UI_No_Lives_Text"), 48);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;

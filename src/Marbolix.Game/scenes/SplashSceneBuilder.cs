@@ -21,7 +21,7 @@ public static class SplashSceneBuilder
         title.gradientTop = Color.white;
         title.gradientBottom = new Color(1f, 0.7f, 0.25f, 1f);
         title.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
-        title.transform.DOScale(1f, 0.9f).SetEase(Ease.OutElastic);
+        title.transform.ScaleTo(1f, 0.9f).SetEase(Ease.OutElastic);
 
         var dots = GameUi.Rect(canvas.transform, "Dots", new Vector2(300f, 60f));
         dots.AtCentred(GameUi.Bottom, new Vector2(0f, 220f));
@@ -29,7 +29,7 @@ public static class SplashSceneBuilder
         {
             var dot = GameUi.Icon(dots, "Dot" + i, GameArt.Icons.Circle, 34f, UiPalette.Ball((PlayerType)i));
             dot.AtCentred(GameUi.Center, new Vector2((i - 1) * 70f, 0f));
-            dot.transform.DOScale(1.5f, 0.45f).SetDelay(i * 0.15f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+            dot.transform.ScaleTo(1.5f, 0.45f).SetDelay(i * 0.15f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
 
         var master = new GameObject("SplashSceneMaster").AddComponent<SplashSceneMaster>();

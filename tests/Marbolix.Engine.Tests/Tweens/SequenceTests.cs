@@ -21,11 +21,11 @@ public class SequenceTests
         };
         int first = Time.frameCount;
 
-        var seq = DOTween.Sequence()
-            .Append(t.DOMoveX(1f, 0.5f).SetEase(Ease.Linear))      // 0 – 0.5
-            .Join(t.DOScaleX(2f, 0.25f).SetEase(Ease.Linear))      // 0 – 0.25
+        var seq = Tweening.Sequence()
+            .Append(t.MoveXTo(1f, 0.5f).SetEase(Ease.Linear))      // 0 – 0.5
+            .Join(t.ScaleXTo(2f, 0.25f).SetEase(Ease.Linear))      // 0 – 0.25
             .AppendCallback(Mark("half"))                          // 0.5
-            .Insert(0.25f, t.DOMoveY(1f, 0.5f).SetEase(Ease.Linear)) // 0.25 – 0.75
+            .Insert(0.25f, t.MoveYTo(1f, 0.5f).SetEase(Ease.Linear)) // 0.25 – 0.75
             .AppendInterval(0.25f)                                 // to 1.0
             .AppendCallback(Mark("end"))                           // 1.0
             .InsertCallback(0f, Mark("start"))
@@ -59,8 +59,8 @@ public class SequenceTests
         using var s = new TweenScene();
         int calls = 0;
         int steps = 0;
-        DOTween.Sequence()
-            .Append(s.transform.DOMoveX(1f, 0.25f).SetEase(Ease.Linear))
+        Tweening.Sequence()
+            .Append(s.transform.MoveXTo(1f, 0.25f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
             .SetLoops(loops, type)
             .OnStepComplete(() => steps++);
@@ -76,10 +76,10 @@ public class SequenceTests
     public void Appended_tweens_of_one_value_chain_and_a_restart_goes_back_to_the_very_start()
     {
         using var s = new TweenScene();
-        DOTween.Sequence()
-            .Append(s.transform.DOMoveX(1f, 0.25f).SetEase(Ease.Linear))
-            .Append(s.transform.DOMoveX(3f, 0.25f).SetEase(Ease.Linear))
-            .Join(s.transform.DOScaleY(2f, 0.25f).SetEase(Ease.Linear))
+        Tweening.Sequence()
+            .Append(s.transform.MoveXTo(1f, 0.25f).SetEase(Ease.Linear))
+            .Append(s.transform.MoveXTo(3f, 0.25f).SetEase(Ease.Linear))
+            .Join(s.transform.ScaleYTo(2f, 0.25f).SetEase(Ease.Linear))
             .SetLoops(2);
         s.Step(21);
         Assert.Equal(1.8f, s.transform.position.X, 4);
@@ -97,9 +97,9 @@ public class SequenceTests
     {
         using var s = new TweenScene();
         var t = s.transform;
-        DOTween.Sequence()
-            .Append(t.DOMoveX(1f, 0.25f).SetEase(Ease.Linear))
-            .Prepend(t.DOMoveY(1f, 0.25f).SetEase(Ease.Linear))
+        Tweening.Sequence()
+            .Append(t.MoveXTo(1f, 0.25f).SetEase(Ease.Linear))
+            .Prepend(t.MoveYTo(1f, 0.25f).SetEase(Ease.Linear))
             .PrependInterval(0.25f);
         s.Step(14);
         Assert.Equal(Vector3.Zero, t.position);
@@ -117,13 +117,13 @@ public class SequenceTests
         var t = s.transform;
         int innerCall = -1;
         int start = Time.frameCount;
-        var inner = DOTween.Sequence()
-            .Append(t.DOMoveX(1f, 0.25f).SetEase(Ease.Linear).SetDelay(0.25f))   // 0.25 – 0.5 inside
+        var inner = Tweening.Sequence()
+            .Append(t.MoveXTo(1f, 0.25f).SetEase(Ease.Linear).SetDelay(0.25f))   // 0.25 – 0.5 inside
             .AppendCallback(() => innerCall = Time.frameCount - start);           // 0.5 inside
-        var outer = DOTween.Sequence()
+        var outer = Tweening.Sequence()
             .AppendInterval(0.5f)
             .Append(inner)                                                        // 0.5 – 1.0
-            .Append(t.DOMoveY(1f, 0.25f).SetEase(Ease.Linear));                   // 1.0 – 1.25
+            .Append(t.MoveYTo(1f, 0.25f).SetEase(Ease.Linear));                   // 1.0 – 1.25
         Assert.Equal(1.25f, outer.Duration());
 
         s.Step(44);
@@ -144,8 +144,8 @@ public class SequenceTests
     public void Pausing_or_killing_a_sequence_holds_or_stops_its_tweens()
     {
         using var s = new TweenScene();
-        var inner = s.transform.DOMoveX(1f, 1f).SetEase(Ease.Linear);
-        var seq = DOTween.Sequence().Append(inner);
+        var inner = s.transform.MoveXTo(1f, 1f).SetEase(Ease.Linear);
+        var seq = Tweening.Sequence().Append(inner);
         s.Step(30);
         seq.Pause();
         Assert.False(inner.IsPlaying());
@@ -165,9 +165,9 @@ public class SequenceTests
     public void A_sequence_is_fixed_once_it_has_started()
     {
         using var s = new TweenScene();
-        var seq = DOTween.Sequence().AppendInterval(1f);
+        var seq = Tweening.Sequence().AppendInterval(1f);
         s.Step();
-        var late = s.transform.DOMoveX(5f, 0.1f);
+        var late = s.transform.MoveXTo(5f, 0.1f);
         seq.Append(late);
         Assert.Equal(1f, seq.Duration());
         s.Step(10);
@@ -180,8 +180,8 @@ public class SequenceTests
         using var s = new TweenScene();
         bool innerCompleted = false;
         bool called = false;
-        var inner = s.transform.DOMoveX(1f, 0.5f).OnComplete(() => innerCompleted = true);
-        var seq = DOTween.Sequence().Append(inner).AppendCallback(() => called = true);
+        var inner = s.transform.MoveXTo(1f, 0.5f).OnComplete(() => innerCompleted = true);
+        var seq = Tweening.Sequence().Append(inner).AppendCallback(() => called = true);
         s.Step(10);
         EngineObject.Destroy(s.Box);
         s.Step(60);

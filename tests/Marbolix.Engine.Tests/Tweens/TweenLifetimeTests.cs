@@ -9,8 +9,8 @@ public class TweenLifetimeTests
         using var s = new TweenScene();
         var tint = s.Box.AddComponent<Tint>();
         int callbacks = 0;
-        var move = s.transform.DOMoveX(10f, 1f).OnComplete(() => callbacks++).OnKill(() => callbacks++);
-        var fade = tint.DOFade(0f, 1f).OnComplete(() => callbacks++).OnKill(() => callbacks++);
+        var move = s.transform.MoveXTo(10f, 1f).OnComplete(() => callbacks++).OnKill(() => callbacks++);
+        var fade = tint.FadeTo(0f, 1f).OnComplete(() => callbacks++).OnKill(() => callbacks++);
         s.Step(10);
         EngineObject.Destroy(s.Box);
         s.Step(2);
@@ -18,7 +18,7 @@ public class TweenLifetimeTests
         Assert.Equal(ScheduleState.Cancelled, move.state);
         Assert.Equal(ScheduleState.Cancelled, fade.state);
         Assert.False(move.IsActive());
-        Assert.False(DOTween.IsTweening(s.transform));
+        Assert.False(Tweening.IsTweening(s.transform));
         s.Step(120);
         Assert.Equal(0, callbacks);
         Assert.Empty(s.Host.Exceptions);
@@ -29,7 +29,7 @@ public class TweenLifetimeTests
     {
         using var s = new TweenScene();
         bool called = false;
-        var call = DOVirtual.DelayedCall(0.5f, () => called = true).SetLink(s.Box);
+        var call = Animate.DelayedCall(0.5f, () => called = true).SetLink(s.Box);
         EngineObject.Destroy(s.Box);
         s.Step(60);
         Assert.False(called);
@@ -46,7 +46,7 @@ public class TweenLifetimeTests
         int calls = 0;
         int start = Time.frameCount;
         Time.timeScale = 0f;
-        DOVirtual.DelayedCall(1f, () => { firedAt = Time.frameCount - start; calls++; }, ignoreTimeScale);
+        Animate.DelayedCall(1f, () => { firedAt = Time.frameCount - start; calls++; }, ignoreTimeScale);
         s.Step(600);
         Assert.Equal(expectedFrame, firedAt);
 
@@ -62,7 +62,7 @@ public class TweenLifetimeTests
     {
         using var s = new TweenScene();
         int calls = 0;
-        var call = DOVirtual.DelayedCall(5f, () => calls++);
+        var call = Animate.DelayedCall(5f, () => calls++);
         s.Step();
         call.Complete(withCallbacks);
         s.Step(400);
@@ -77,9 +77,9 @@ public class TweenLifetimeTests
         var keeper = new GameObject("keeper");
         EngineObject.DontDestroyOnLoad(keeper);
         int callbacks = 0;
-        var local = s.transform.DOMoveX(1f, 1f).OnKill(() => callbacks++);
-        var call = DOVirtual.DelayedCall(0.5f, () => callbacks++);
-        var kept = keeper.transform.DOMoveX(1f, 1f);
+        var local = s.transform.MoveXTo(1f, 1f).OnKill(() => callbacks++);
+        var call = Animate.DelayedCall(0.5f, () => callbacks++);
+        var kept = keeper.transform.MoveXTo(1f, 1f);
         s.Step(10);
 
         s.Host.LoadScene("Other");
@@ -97,27 +97,27 @@ public class TweenLifetimeTests
         using var s = new TweenScene();
         var t = s.transform;
         bool completed = false;
-        t.DOMoveX(5f, 1f);
-        t.DOScale(3f, 1f).OnComplete(() => completed = true);
-        DOTween.To(() => 0f, _ => { }, 1f, 1f).SetId("fill");
+        t.MoveXTo(5f, 1f);
+        t.ScaleTo(3f, 1f).OnComplete(() => completed = true);
+        Tweening.To(() => 0f, _ => { }, 1f, 1f).SetId("fill");
         var other = new GameObject("other").transform;
-        other.DOMoveX(1f, 1f);
+        other.MoveXTo(1f, 1f);
         s.Step();
 
-        Assert.True(DOTween.IsTweening(t));
-        Assert.True(DOTween.IsTweening("fill"));
-        Assert.Equal(1, DOTween.Complete("fill"));
-        Assert.False(DOTween.IsTweening("fill"));
+        Assert.True(Tweening.IsTweening(t));
+        Assert.True(Tweening.IsTweening("fill"));
+        Assert.Equal(1, Tweening.Complete("fill"));
+        Assert.False(Tweening.IsTweening("fill"));
 
-        Assert.Equal(2, t.DOKill(complete: true));
+        Assert.Equal(2, t.KillTweens(complete: true));
         Assert.True(completed);
         Assert.Equal(3f, t.localScale.X);
-        Assert.False(DOTween.IsTweening(t));
-        Assert.True(DOTween.IsTweening(other));
-        Assert.Equal(0, t.DOKill());
+        Assert.False(Tweening.IsTweening(t));
+        Assert.True(Tweening.IsTweening(other));
+        Assert.Equal(0, t.KillTweens());
 
-        Assert.Equal(1, DOTween.KillAll());
-        Assert.Equal(0, DOTween.TotalActiveTweens());
+        Assert.Equal(1, Tweening.KillAll());
+        Assert.Equal(0, Tweening.TotalActiveTweens());
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class TweenLifetimeTests
         var keeper = new GameObject("keeper");
         EngineObject.DontDestroyOnLoad(keeper);
         float v = 0f;
-        var t = DOTween.To(() => v, x => v = x, 1f, 1f).SetTarget(keeper);
+        var t = Tweening.To(() => v, x => v = x, 1f, 1f).SetTarget(keeper);
         s.Host.LoadScene("Other");
         s.Step(60);
         Assert.Equal(1f, v);
@@ -141,14 +141,14 @@ public class TweenLifetimeTests
         var t = s.transform;
         var tint = s.Box.AddComponent<Tint>();
         float v = 0f;
-        t.DOMove(new(1, 2, 3), 100f).SetLoops(-1, LoopType.Yoyo);
-        t.DOLocalRotate(new(0, 0, 720), 100f, RotateMode.FastBeyond360).SetEase(Ease.OutElastic);
-        t.DOScale(2f, 100f).SetEase(AnimationCurve.EaseInOut(0, 0, 1, 1));
-        t.DOShakePosition(100f, 1f);
-        tint.DOColor(Color.red, 100f).SetEase(Ease.InOutFlash);
-        DOTween.To(() => v, x => v = x, 1f, 100f).SetUpdate(true);
-        DOTween.Sequence().Append(t.DOMoveY(1f, 50f)).AppendCallback(() => v = 2f).Append(t.DOPunchScale(new(1, 1, 1), 50f)).SetLoops(-1);
-        DOVirtual.DelayedCall(100f, () => v = 3f);
+        t.MoveTo(new(1, 2, 3), 100f).SetLoops(-1, LoopType.Yoyo);
+        t.LocalRotateTo(new(0, 0, 720), 100f, RotateMode.FastBeyond360).SetEase(Ease.OutElastic);
+        t.ScaleTo(2f, 100f).SetEase(AnimationCurve.EaseInOut(0, 0, 1, 1));
+        t.ShakePosition(100f, 1f);
+        tint.ColorTo(Color.red, 100f).SetEase(Ease.InOutFlash);
+        Tweening.To(() => v, x => v = x, 1f, 100f).SetUpdate(true);
+        Tweening.Sequence().Append(t.MoveYTo(1f, 50f)).AppendCallback(() => v = 2f).Append(t.PunchScale(new(1, 1, 1), 50f)).SetLoops(-1);
+        Animate.DelayedCall(100f, () => v = 3f);
         s.Step(5);
 
         var runner = SceneManager.ActiveTweens;

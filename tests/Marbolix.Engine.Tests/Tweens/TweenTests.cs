@@ -12,7 +12,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         int completes = 0;
-        var t = s.transform.DOMoveX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completes++);
+        var t = s.transform.MoveXTo(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completes++);
         s.transform.position = new(4f, 0, 0);
         Assert.Equal(ScheduleState.Waiting, t.state);
         Assert.True(t.IsPlaying());
@@ -39,7 +39,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         int completes = 0;
-        s.transform.DOScale(2f, 0f).OnComplete(() => completes++);
+        s.transform.ScaleTo(2f, 0f).OnComplete(() => completes++);
         Assert.Equal(1f, s.transform.localScale.X);
         s.Step();
         Assert.Equal(2f, s.transform.localScale.X);
@@ -51,7 +51,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         int starts = 0;
-        var t = s.transform.DOMoveX(10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.51f).OnStart(() => starts++);
+        var t = s.transform.MoveXTo(10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.51f).OnStart(() => starts++);
         s.Step(30);
         Assert.Equal(0f, X(s));
         Assert.Equal(ScheduleState.Waiting, t.state);
@@ -82,7 +82,7 @@ public class TweenTests
         using var s = new TweenScene();
         int steps = 0;
         int completes = 0;
-        s.transform.DOMoveX(1f, 0.25f).SetEase(Ease.Linear).SetLoops(loops, type)
+        s.transform.MoveXTo(1f, 0.25f).SetEase(Ease.Linear).SetLoops(loops, type)
             .OnStepComplete(() => steps++).OnComplete(() => completes++);
 
         s.Step(21); // 0.35 s: 40% into the second loop (or past the end of a single one)
@@ -99,7 +99,7 @@ public class TweenTests
         using var s = new TweenScene();
         int steps = 0;
         bool completed = false;
-        var t = s.transform.DOMoveX(1f, 0.25f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo)
+        var t = s.transform.MoveXTo(1f, 0.25f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo)
             .OnStepComplete(() => steps++).OnComplete(() => completed = true);
         s.Step(600 + 6);
         Assert.True(t.IsActive());
@@ -122,7 +122,7 @@ public class TweenTests
         using var s = new TweenScene();
         int completed = 0;
         int killed = 0;
-        var t = s.transform.DOMoveX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++).OnKill(() => killed++);
+        var t = s.transform.MoveXTo(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++).OnKill(() => killed++);
         s.Step(9);
         t.Kill(complete);
         Assert.Equal(x, X(s), 4);
@@ -145,7 +145,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         bool completed = false;
-        var t = s.transform.DOMoveX(10f, 1f).OnComplete(() => completed = true);
+        var t = s.transform.MoveXTo(10f, 1f).OnComplete(() => completed = true);
         s.Step(3);
         t.Cancel();
         s.Step(100);
@@ -164,17 +164,17 @@ public class TweenTests
         Tween? killedByOther = null;
         int updatesA = 0;
         int updatesB = 0;
-        selfKill = DOTween.To(() => 0f, _ => { }, 1f, 1f)
+        selfKill = Tweening.To(() => 0f, _ => { }, 1f, 1f)
             .OnUpdate(() => { if (++updatesA == 3) selfKill.Kill(); })
             .OnComplete(() => counts[0]++).OnKill(() => counts[1]++);
-        selfComplete = DOTween.To(() => 0f, _ => { }, 1f, 1f)
+        selfComplete = Tweening.To(() => 0f, _ => { }, 1f, 1f)
             .OnUpdate(() => { if (++updatesB == 3) selfComplete.Kill(true); })
             .OnComplete(() => counts[2]++).OnKill(() => counts[3]++);
-        DOTween.To(() => 0f, _ => { }, 1f, 0.1f).OnStart(() => killedByOther.Kill());
+        Tweening.To(() => 0f, _ => { }, 1f, 0.1f).OnStart(() => killedByOther.Kill());
         float victim = 0f;
-        killedByOther = DOTween.To(() => victim, v => victim = v, 1f, 0.1f);
+        killedByOther = Tweening.To(() => victim, v => victim = v, 1f, 0.1f);
         Tween? killsOnComplete = null;
-        killsOnComplete = DOTween.To(() => 0f, _ => { }, 1f, 0.1f)
+        killsOnComplete = Tweening.To(() => 0f, _ => { }, 1f, 0.1f)
             .OnComplete(() => { counts[4]++; killsOnComplete.Kill(); }).OnKill(() => counts[5]++);
 
         s.Step(120);
@@ -182,17 +182,17 @@ public class TweenTests
         Assert.Equal(3, updatesA);
         Assert.Equal(0f, victim);
         Assert.Empty(s.Host.Exceptions);
-        Assert.Equal(0, DOTween.TotalActiveTweens());
+        Assert.Equal(0, Tweening.TotalActiveTweens());
     }
 
     [Fact]
     public void A_throwing_callback_is_reported_and_the_runner_goes_on()
     {
         using var s = new TweenScene();
-        var faulty = s.transform.DOMoveX(1f, 0.1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        var faulty = s.transform.MoveXTo(1f, 0.1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         float other = 0f;
-        DOTween.To(() => other, v => other = v, 5f, 0.1f);
-        var badSetter = DOTween.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f);
+        Tweening.To(() => other, v => other = v, 5f, 0.1f);
+        var badSetter = Tweening.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f);
 
         s.Step(10);
         Assert.Equal(5f, other);
@@ -208,8 +208,8 @@ public class TweenTests
         using var s = new TweenScene();
         float game = 0f;
         float real = 0f;
-        DOTween.To(() => game, v => game = v, 1f, 0.5f).SetEase(Ease.Linear);
-        DOTween.To(() => real, v => real = v, 1f, 0.5f).SetEase(Ease.Linear).SetUpdate(true);
+        Tweening.To(() => game, v => game = v, 1f, 0.5f).SetEase(Ease.Linear);
+        Tweening.To(() => real, v => real = v, 1f, 0.5f).SetEase(Ease.Linear).SetUpdate(true);
         Time.timeScale = 0f;
         s.Step(15);
         Assert.Equal(0f, game);
@@ -225,7 +225,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         int plays = 0;
-        var t = s.transform.DOMoveX(10f, 1f).SetEase(Ease.Linear).OnPlay(() => plays++);
+        var t = s.transform.MoveXTo(10f, 1f).SetEase(Ease.Linear).OnPlay(() => plays++);
         s.Step(30);
         t.Pause();
         Assert.False(t.IsPlaying());
@@ -241,7 +241,7 @@ public class TweenTests
     public void From_jumps_to_the_given_value_now_and_plays_back_to_the_current_one()
     {
         using var s = new TweenScene();
-        s.transform.DOScale(1.2f, 0.1f).From();
+        s.transform.ScaleTo(1.2f, 0.1f).From();
         Assert.Equal(1.2f, s.transform.localScale.Y);
         s.Step(3);
         Assert.InRange(s.transform.localScale.Y, 1.0001f, 1.2f);
@@ -254,7 +254,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         s.transform.position = new(2f, 0, 0);
-        s.transform.DOMoveX(3f, 0.1f).SetRelative();
+        s.transform.MoveXTo(3f, 0.1f).SetRelative();
         s.Step(6);
         Assert.Equal(5f, X(s));
     }
@@ -264,7 +264,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         int completes = 0;
-        var t = s.transform.DOMoveX(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completes++);
+        var t = s.transform.MoveXTo(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completes++);
         t.Goto(0.5f);
         Assert.Equal(5f, X(s), 4);
         Assert.Equal(0.5f, t.Elapsed(), 4);
@@ -291,7 +291,7 @@ public class TweenTests
         using var s = new TweenScene();
         var curve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 0.9f), new Keyframe(2, 1));
         float v = 0f;
-        DOTween.To(() => v, x => v = x, 10f, 1f).SetEase(curve);
+        Tweening.To(() => v, x => v = x, 10f, 1f).SetEase(curve);
         s.Step(30);
         Assert.Equal(9f, v, 3);
         s.Step(30);
@@ -303,7 +303,7 @@ public class TweenTests
     {
         using var s = new TweenScene();
         var waiter = s.Box.AddComponent<Waiter>();
-        var t = s.transform.DOMoveX(1f, 0.5f);
+        var t = s.transform.MoveXTo(1f, 0.5f);
         waiter.StartCoroutine(waiter.WaitFor(t));
         s.Step(30);
         Assert.True(t.IsComplete() || !t.IsActive());

@@ -112,9 +112,9 @@ public sealed class UIDrawListTests
         });
         host.LoadScene("T");
 
-        bar.DOFillAmount(0.75f, 0.5f);
-        group.DOFade(0.25f, 0.5f);
-        slider.DOValue(0.6f, 0.5f);
+        bar.FillTo(0.75f, 0.5f);
+        group.FadeTo(0.25f, 0.5f);
+        slider.ValueTo(0.6f, 0.5f);
         host.Advance(0.25);
         Assert.InRange(bar.fillAmount, 0.05f, 0.7f);
         host.Advance(0.5);

@@ -43,8 +43,8 @@ public partial class GameBoardManager
         {
             boom.anim.SetTrigger("Sparks");
         }
-        boom.transform.DOShakeRotation(t, 20f, 10, 90f, true);
-        boom.transform.DOScale(1.3f, t * 0.25f).SetDelay(t * 0.75f).SetEase(Ease.InFlash);
+        boom.transform.ShakeRotation(t, 20f, 10, 90f, true);
+        boom.transform.ScaleTo(1.3f, t * 0.25f).SetDelay(t * 0.75f).SetEase(Ease.InFlash);
         StartCoroutine(BlinkBomb(boom));
         StartCoroutine(EndSpark(boom, t));
         boom.willBeBlast = true;
@@ -128,7 +128,7 @@ public partial class GameBoardManager
                 var mat = look.IsAlive() && look.ballMesh.IsAlive() ? look.ballMesh.sharedMaterial : null;
                 StartCoroutine(ChangeColor(ball, c, colour, mat, 0f));
                 ball.transform.localScale = new Vector3(0.5f);
-                ball.transform.DOScale(1f, 1f).SetEase(Ease.OutElastic);
+                ball.transform.ScaleTo(1f, 1f).SetEase(Ease.OutElastic);
             }
         }
         Powerups.Instance.OrNull()?.AddColor();

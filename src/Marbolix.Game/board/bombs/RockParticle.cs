@@ -22,12 +22,12 @@ public class RockParticle : Behaviour
             anim2.Kill();
         }
         transform.position = pos;
-        anim1 = transform.DOScale(Engine.Random.Range(22f, 33f), 0f);
+        anim1 = transform.ScaleTo(Engine.Random.Range(22f, 33f), 0f);
         int ax = Engine.Random.Range(0, 360);
         int ay = Engine.Random.Range(0, 360);
         int az = Engine.Random.Range(0, 360);
         transform.eulerAngles = new Vector3(ax, ay, az);
-        anim2 = transform.DOScale(0.01f, 0.5f).SetDelay(2f);
+        anim2 = transform.ScaleTo(0.01f, 0.5f).SetDelay(2f);
         var body = GetComponent<RockBody>();
         if (body.IsAlive())
         {

@@ -32,15 +32,15 @@ public class BombEffect : Behaviour
             var b = bomb.transform;
             var rest = b.localPosition;
             b.localPosition = rest + new Vector3(0f, dropHeight, 0f);
-            b.DOLocalMove(rest, 0.45f).SetEase(Ease.OutBounce);
-            b.DOPunchRotation(new Vector3(0f, 0f, 18f), 0.9f, 6).SetDelay(0.45f);
-            b.DOScale(b.localScale * 1.35f, fuseSeconds * 0.3f).SetDelay(fuseSeconds * 0.68f).SetEase(Ease.InFlash, 6f);
+            b.LocalMoveTo(rest, 0.45f).SetEase(Ease.OutBounce);
+            b.PunchRotation(new Vector3(0f, 0f, 18f), 0.9f, 6).SetDelay(0.45f);
+            b.ScaleTo(b.localScale * 1.35f, fuseSeconds * 0.3f).SetDelay(fuseSeconds * 0.68f).SetEase(Ease.InFlash, 6f);
         }
         if (shell.IsAlive())
         {
             // its own copy, so the flash does not reach other bombs
             var mat = shell.material;
-            mat.DOColor(FlashColour, 0.12f).SetDelay(fuseSeconds * 0.55f).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
+            mat.ColorTo(FlashColour, 0.12f).SetDelay(fuseSeconds * 0.55f).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
         }
         if (Lifetime.IsAlive(sparks))
         {

@@ -16,8 +16,8 @@ public class BoosterArmedGlow : Behaviour
     protected override void OnEnable()
     {
         transform.localScale = new Vector3(0.9f);
-        pulse = transform.DOScale(pulseScale, pulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        turn = transform.DOLocalRotate(new Vector3(0f, 0f, -360f), turnSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        pulse = transform.ScaleTo(pulseScale, pulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        turn = transform.LocalRotateTo(new Vector3(0f, 0f, -360f), turnSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     protected override void OnDisable()

@@ -17,9 +17,9 @@ public class BoosterPopIn : Behaviour
 
     protected override void OnEnable()
     {
-        transform.DOKill();
+        transform.KillTweens();
         transform.localScale = new Vector3(fromScale);
-        transform.DOScale(1f, seconds).SetEase(Ease.OutBack);
+        transform.ScaleTo(1f, seconds).SetEase(Ease.OutBack);
         if (bob > 0f && transform is RectTransform rt)
         {
             if (!hasRest)
@@ -28,9 +28,9 @@ public class BoosterPopIn : Behaviour
                 hasRest = true;
             }
             rt.anchoredPosition = rest;
-            rt.DOAnchorPosY(rest.Y + bob, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            rt.AnchorYTo(rest.Y + bob, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
     }
 
-    protected override void OnDisable() => transform.DOKill();
+    protected override void OnDisable() => transform.KillTweens();
 }

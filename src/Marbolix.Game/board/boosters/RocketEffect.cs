@@ -34,9 +34,9 @@ public class RocketEffect : Behaviour
             var h = hover.transform;
             var size = h.localScale;
             h.localScale = Vector3.Zero;
-            h.DOScale(size, 0.25f).SetEase(Ease.OutBack);
-            h.DOLocalRotate(new Vector3(0f, 360f, 0f), launchSeconds * 0.8f, RotateMode.FastBeyond360).SetEase(Ease.InCubic);
-            h.DOShakePosition(launchSeconds * 0.35f, 0.08f, 30).SetDelay(launchSeconds * 0.6f);
+            h.ScaleTo(size, 0.25f).SetEase(Ease.OutBack);
+            h.LocalRotateTo(new Vector3(0f, 360f, 0f), launchSeconds * 0.8f, RotateMode.FastBeyond360).SetEase(Ease.InCubic);
+            h.ShakePosition(launchSeconds * 0.35f, 0.08f, 30).SetDelay(launchSeconds * 0.6f);
             PulseFlame(hover);
         }
         Invoke(Launch, launchSeconds);
@@ -59,7 +59,7 @@ public class RocketEffect : Behaviour
             }
             f.SetActive(true);
             f.transform.localPosition = Vector3.Zero;
-            f.transform.DOLocalMove(Directions[i] * flightDistance, seconds).SetEase(Ease.Linear);
+            f.transform.LocalMoveTo(Directions[i] * flightDistance, seconds).SetEase(Ease.Linear);
             PulseFlame(f);
         }
     }
@@ -67,6 +67,6 @@ public class RocketEffect : Behaviour
     private static void PulseFlame(GameObject rocket)
     {
         var flame = rocket.transform.Find("Flame");
-        flame?.DOScale(flame.localScale * 1.3f, 0.07f).SetLoops(-1, LoopType.Yoyo);
+        flame?.ScaleTo(flame.localScale * 1.3f, 0.07f).SetLoops(-1, LoopType.Yoyo);
     }
 }

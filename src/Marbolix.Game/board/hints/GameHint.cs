@@ -116,7 +116,7 @@ public class GameHint : SingletonMB<GameHint>
         {
             if (animate && ball.IsAlive())
             {
-                animations.Add(ball.transform.DOScale(PulseScale, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutFlash));
+                animations.Add(ball.transform.ScaleTo(PulseScale, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutFlash));
             }
             var next = GotNeighbor(ball);
             if (next is null || inLoop.Contains(next))
@@ -178,7 +178,7 @@ public class GameHint : SingletonMB<GameHint>
         {
             if (IsHintable(ball))
             {
-                ball.transform.DOScale(1f, 0.2f);
+                ball.transform.ScaleTo(1f, 0.2f);
             }
         }
     }

@@ -358,9 +358,9 @@ public class BoardShuffler : Behaviour
             return;
         }
         var rest = body.localPosition;
-        DOTween.Kill(body);
+        Tweening.Kill(body);
         body.localPosition = rest + offset;
-        DOVirtual.Float(0f, 1f, SHUFFLE_SECONDS, t =>
+        Animate.Float(0f, 1f, SHUFFLE_SECONDS, t =>
             {
                 if (body.IsGone())
                 {

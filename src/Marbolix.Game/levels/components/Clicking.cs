@@ -25,7 +25,7 @@ public class Clicking : Behaviour, IPointerDownHandler, IPointerUpHandler
         {
             return;
         }
-        transform.DOScale(0.9f, 0.2f).SetEase(Ease.OutBack);
+        transform.ScaleTo(0.9f, 0.2f).SetEase(Ease.OutBack);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -34,7 +34,7 @@ public class Clicking : Behaviour, IPointerDownHandler, IPointerUpHandler
         {
             return;
         }
-        transform.DOScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        transform.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.OutBack);
     }
 
     private void ClickHaptic()

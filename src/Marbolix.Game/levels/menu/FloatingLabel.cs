@@ -22,12 +22,12 @@ public class FloatingLabel : Behaviour
     {
         var t = transform;
         t.localScale = new Vector3(startScale, startScale, 1f);
-        t.DOScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
-        t.DOLocalMoveY(t.localPosition.Y + rise, lifetime).SetEase(Ease.OutCubic);
+        t.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        t.LocalMoveYTo(t.localPosition.Y + rise, lifetime).SetEase(Ease.OutCubic);
         float fadeAt = lifetime * 0.7f;
         foreach (var graphic in GetComponentsInChildren<Graphic>())
         {
-            graphic.DOFade(0f, lifetime - fadeAt).SetDelay(fadeAt);
+            graphic.FadeTo(0f, lifetime - fadeAt).SetDelay(fadeAt);
         }
     }
 }

@@ -21,11 +21,11 @@ public class SwitchLook : Behaviour
         isOn = on;
         if (track.IsAlive())
         {
-            track.DOColor(on ? onColor : offColor, 0.15f);
+            track.ColorTo(on ? onColor : offColor, 0.15f);
         }
         if (knob.IsAlive())
         {
-            knob.DOAnchorPos(new Vector2(on ? knobTravel : -knobTravel, knob.anchoredPosition.Y), 0.15f).SetEase(Ease.OutBack);
+            knob.AnchorTo(new Vector2(on ? knobTravel : -knobTravel, knob.anchoredPosition.Y), 0.15f).SetEase(Ease.OutBack);
         }
     }
 }

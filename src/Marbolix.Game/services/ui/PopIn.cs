@@ -11,8 +11,8 @@ public class PopIn : Behaviour
 
     protected override void OnEnable()
     {
-        transform.DOKill();
+        transform.KillTweens();
         transform.localScale = new Vector3(fromScale, fromScale, 1f);
-        transform.DOScale(Vector3.One, seconds).SetEase(Ease.OutBack).SetUpdate(true);
+        transform.ScaleTo(Vector3.One, seconds).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

@@ -6,7 +6,7 @@ namespace Marbolix.Engine;
 /// Makes tweens of any value and controls tweens by target or id over the loaded scenes. A tween
 /// joins the runner of its target's scene (the active scene's when it has none) and plays at once.
 /// </summary>
-public static class DOTween
+public static class Tweening
 {
     /// <summary>Tweens a float read by <paramref name="getter"/> (when the tween starts) and written by <paramref name="setter"/>.</summary>
     public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>

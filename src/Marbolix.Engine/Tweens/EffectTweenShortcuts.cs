@@ -7,10 +7,10 @@ namespace Marbolix.Engine;
 /// transform was when they started; shakes draw their directions from the shared random source
 /// when they are created. Their easing is linear unless set.
 /// </summary>
-public static class EffectShortcutExtensions
+public static class EffectTweenShortcuts
 {
     /// <summary>Swings the local position toward <paramref name="punch"/> and back, like a spring.</summary>
-    public static Tweener DOPunchPosition(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false)
+    public static Tweener PunchPosition(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false)
     {
         int swings = ShakeCurves.Swings(vibrato, duration);
         var start = Vector3.Zero;
@@ -19,7 +19,7 @@ public static class EffectShortcutExtensions
         return t;
     }
 
-    public static Tweener DOPunchScale(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    public static Tweener PunchScale(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         int swings = ShakeCurves.Swings(vibrato, duration);
         var start = Vector3.One;
@@ -27,7 +27,7 @@ public static class EffectShortcutExtensions
     }
 
     /// <summary>Swings the local rotation by <paramref name="punch"/> Euler degrees and back.</summary>
-    public static Tweener DOPunchRotation(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    public static Tweener PunchRotation(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         int swings = ShakeCurves.Swings(vibrato, duration);
         var start = Quaternion.Identity;
@@ -35,10 +35,10 @@ public static class EffectShortcutExtensions
     }
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> on every axis, <paramref name="vibrato"/> swings a second.</summary>
-    public static Tweener DOShakePosition(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        DOShakePosition(target, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
+    public static Tweener ShakePosition(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        ShakePosition(target, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
 
-    public static Tweener DOShakePosition(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
+    public static Tweener ShakePosition(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         var points = ShakeCurves.ShakePoints(strength, ShakeCurves.Swings(vibrato, duration), randomness, fadeOut);
         var start = Vector3.Zero;
@@ -48,20 +48,20 @@ public static class EffectShortcutExtensions
     }
 
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees on every axis.</summary>
-    public static Tweener DOShakeRotation(this Transform target, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        DOShakeRotation(target, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+    public static Tweener ShakeRotation(this Transform target, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        ShakeRotation(target, duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
-    public static Tweener DOShakeRotation(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    public static Tweener ShakeRotation(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
         var points = ShakeCurves.ShakePoints(strength, ShakeCurves.Swings(vibrato, duration), randomness, fadeOut);
         var start = Quaternion.Identity;
         return Offset(target, () => start = target.localRotation, p => target.localRotation = start * Mathf.Euler(ShakeCurves.Sample(points, p)), duration);
     }
 
-    public static Tweener DOShakeScale(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        DOShakeScale(target, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+    public static Tweener ShakeScale(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        ShakeScale(target, duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
-    public static Tweener DOShakeScale(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    public static Tweener ShakeScale(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
         var points = ShakeCurves.ShakePoints(strength, ShakeCurves.Swings(vibrato, duration), randomness, fadeOut);
         var start = Vector3.One;
@@ -72,10 +72,10 @@ public static class EffectShortcutExtensions
     /// Moves (world) to <paramref name="endValue"/> in <paramref name="numJumps"/> parabolic hops of
     /// height <paramref name="jumpPower"/>; easing the returned sequence bends the whole jump.
     /// </summary>
-    public static Sequence DOJump(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
+    public static Sequence JumpTo(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
         Jump(target, endValue, jumpPower, numJumps, duration, snapping, local: false);
 
-    public static Sequence DOLocalJump(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
+    public static Sequence LocalJumpTo(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
         Jump(target, endValue, jumpPower, numJumps, duration, snapping, local: true);
 
     /// <summary>
@@ -83,16 +83,16 @@ public static class EffectShortcutExtensions
     /// speed. For <see cref="PathType.CubicBezier"/> the waypoints come in threes: end point, control
     /// point after the previous point, control point before the end point.
     /// </summary>
-    public static Tweener DOPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
+    public static Tweener FollowPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
         Path(target, path, duration, pathType, resolution, local: false);
 
-    public static Tweener DOLocalPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
+    public static Tweener FollowLocalPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
         Path(target, path, duration, pathType, resolution, local: true);
 
     /// <summary>A linear 0→1 progress tween; <paramref name="capture"/> runs when it starts, <paramref name="apply"/> every step.</summary>
     private static ValueTweener<float, FloatValue> Offset<T>(Transform target, Func<T> capture, Action<float> apply, float duration)
     {
-        var t = DOTween.Create<float, FloatValue>(
+        var t = Tweening.Create<float, FloatValue>(
             target,
             () =>
             {
@@ -132,7 +132,7 @@ public static class EffectShortcutExtensions
                 }
             },
             duration);
-        return DOTween.Sequence().Append(move).SetTarget(target);
+        return Tweening.Sequence().Append(move).SetTarget(target);
     }
 
     private static Tweener Path(Transform target, Vector3[] path, float duration, PathType pathType, int resolution, bool local)

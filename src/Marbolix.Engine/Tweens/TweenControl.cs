@@ -1,7 +1,7 @@
 namespace Marbolix.Engine;
 
 /// <summary>Control and queries of a tween handle. A null handle is allowed and reads as inactive.</summary>
-public static class TweenExtensions
+public static class TweenControl
 {
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and fires OnComplete.</summary>
     public static void Kill(this Tween? t, bool complete = false) => t?.DoKill(complete);
@@ -84,7 +84,7 @@ public static class TweenExtensions
     /// <summary>
     /// Jumps to the end and fires OnComplete; does nothing to a tween that loops forever. With
     /// <paramref name="withCallbacks"/> the callbacks on the way fire too: a sequence's inserted
-    /// callbacks, loop ends, and so the call of a <see cref="DOVirtual.DelayedCall"/>.
+    /// callbacks, loop ends, and so the call of a <see cref="Animate.DelayedCall"/>.
     /// </summary>
     public static void Complete(this Tween? t, bool withCallbacks = false) => t?.DoComplete(withCallbacks);
 

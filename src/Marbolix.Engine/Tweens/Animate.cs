@@ -1,7 +1,7 @@
 namespace Marbolix.Engine;
 
 /// <summary>Tweens of nothing: delayed calls and values handed to a callback.</summary>
-public static class DOVirtual
+public static class Animate
 {
     /// <summary>
     /// Calls <paramref name="callback"/> once <paramref name="delay"/> seconds have passed; by default
@@ -19,10 +19,10 @@ public static class DOVirtual
 
     /// <summary>Tweens from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onVirtualUpdate"/>.</summary>
     public static Tweener Float(float from, float to, float duration, Action<float> onVirtualUpdate) =>
-        DOTween.Create<float, FloatValue>(null, () => from, onVirtualUpdate, to, duration);
+        Tweening.Create<float, FloatValue>(null, () => from, onVirtualUpdate, to, duration);
 
     public static Tweener Int(int from, int to, float duration, Action<int> onVirtualUpdate) =>
-        DOTween.Create<int, IntValue>(null, () => from, onVirtualUpdate, to, duration);
+        Tweening.Create<int, IntValue>(null, () => from, onVirtualUpdate, to, duration);
 
     /// <summary>The value an eased tween from <paramref name="from"/> to <paramref name="to"/> has at the given share of its time.</summary>
     public static float EasedValue(float from, float to, float lifetimePercentage, Ease easeType) =>

@@ -1,7 +1,7 @@
 namespace Marbolix.Engine;
 
 /// <summary>Chained settings of a tween; each returns the same tween, typed as it came in.</summary>
-public static class TweenSettingsExtensions
+public static class TweenSettings
 {
     public static T SetEase<T>(this T t, Ease ease)
         where T : Tween => SetEase(t, ease, EaseFunctions.DefaultOvershoot, 0f);
@@ -111,7 +111,7 @@ public static class TweenSettingsExtensions
         return t!;
     }
 
-    /// <summary>An id to find the tween by with <see cref="DOTween.Kill"/> and friends.</summary>
+    /// <summary>An id to find the tween by with <see cref="Tweening.Kill"/> and friends.</summary>
     public static T SetId<T>(this T t, object id)
         where T : Tween
     {
