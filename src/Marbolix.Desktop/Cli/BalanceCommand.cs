@@ -123,10 +123,10 @@ public static class BalanceCommand
     public static BotResult PlayOnce(int level, int seed, bool takeExtraMoves, double maxSeconds, int maxChain, out double gameSeconds)
     {
         var store = new MemoryKeyValueStore();
-        store.SetInt("LevelNumber", level - 1);
-        store.SetInt("PassTutorial", 1);
-        store.SetInt("Gold", 0);
-        store.SetInt("Lives", 5);
+        SavedProgress.LevelNumber.Write(store, level - 1);
+        SavedProgress.PassTutorial.Set(store, true);
+        SavedProgress.Gold.Write(store, 0);
+        SavedProgress.Lives.Write(store, LivesRule.MAX_LIVES);
         using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = seed });
         var result = Bot.PlayLevel(host, level, maxSeconds, takeExtraMoves, maxChain);
         gameSeconds = Time.timeAsDouble;

@@ -151,7 +151,7 @@ public static class DesktopApp
         if (options.Level is { } level)
         {
             // "LevelNumber" counts the levels won, so level N plays next.
-            store.SetInt("LevelNumber", level - 1);
+            SavedProgress.LevelNumber.Write(store, level - 1);
             Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level}."));
         }
         return store;

@@ -14,7 +14,4 @@ public static class Constants
 
     /// <summary>Layer mask of the touch raycast.</summary>
     public const int BallLayerMask = 1 << BallLayer;
-
-    /// <summary>Saved key of the launch counter.</summary>
-    public const string PPLaunchCount = "pp_launch_count";
 }

@@ -35,7 +35,7 @@ public class PlayerCustomizationManager : Behaviour
         BallParticleBlastAll.Add(BallParticleBlast3);
         BallParticleBlastAll.Add(BallParticleBlast4);
         BallParticleBlastAll.Add(BallParticleBlast5);
-        CurType = (PlayerCustomizationType)SavedSettings.GetInt("PlayerSkin");
+        CurType = (PlayerCustomizationType)SavedProgress.PlayerSkin.Read();
         if (CurType == PlayerCustomizationType.Balls)
         {
             CurType = PlayerCustomizationType.ballAndroid;

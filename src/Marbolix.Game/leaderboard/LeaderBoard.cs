@@ -42,7 +42,7 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
 
     protected override void Start()
     {
-        if (SavedSettings.GetInt("LevelNumber") >= 0)
+        if (SavedProgress.LevelNumber.Read() >= 0)
         {
             Invoke(InitLeaderData, 0.01f);
             return;
@@ -71,7 +71,7 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
     /// <summary>Simulates this level's climb, saves it and builds the rows.</summary>
     public void InitLeaderData()
     {
-        pastRank = SavedSettings.GetInt("PastRank");
+        pastRank = SavedProgress.PastRank.Read();
         if (pastRank <= 99)
         {
             pastRank = Rng.Range(80, 150);
@@ -86,7 +86,7 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         {
             newRank = Rng.Range(30, 55);
         }
-        SavedSettings.SetInt("PastRank", newRank);
+        SavedProgress.PastRank.Write(newRank);
 
         var goal = LevelGoal.Instance;
         if (goal.IsAlive() && goal.starsNumber == 0)
@@ -94,10 +94,9 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
             goal.starsNumber = 1;
         }
         stars = Stars();
-        int score = SavedSettings.GetInt("Score");
+        int score = SavedProgress.Score.Read();
         m_PastScore = score;
-        m_NewScore = score + stars;
-        SavedSettings.SetInt("Score", (int)m_NewScore);
+        m_NewScore = SavedProgress.Score.Add(stars);
 
         Invoke(StartAnim, 3f);
 
@@ -114,11 +113,10 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         {
             newRank = Rng.Range(30, 55);
         }
-        SavedSettings.SetInt("PastRank", newRank);
-        int score = SavedSettings.GetInt("Score");
+        SavedProgress.PastRank.Write(newRank);
+        int score = SavedProgress.Score.Read();
         m_PastScore = score;
-        m_NewScore = score + (Stars() / 2);
-        SavedSettings.SetInt("Score", (int)m_NewScore);
+        m_NewScore = SavedProgress.Score.Add(Stars() / 2);
         Invoke(StartAnim, 3f);
     }
 

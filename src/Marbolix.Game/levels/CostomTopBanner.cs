@@ -21,7 +21,7 @@ public class CostomTopBanner : Behaviour
         {
             image = GetComponent<Image>();
         }
-        int n = SavedSettings.GetInt("LevelNumber") + 1;
+        int n = SavedProgress.CurrentLevel;
         var lists = CreatRandomLevel.Instance;
         isHard = lists.IsAlive() ? lists.IsHard(n) : LevelCatalog.IsHard(n);
         isSupperHard = lists.IsAlive() ? lists.IsSuperHard(n) : LevelCatalog.IsSuperHard(n);

@@ -11,7 +11,6 @@ public class GameStateManager : SingletonMB<GameStateManager>
 {
     public const int EXTRA_MOVES_PRICE = 100;
     public const int EXTRA_MOVES = 3;
-    public const int MAX_LIVES = 5;
     public const int MAX_WIN_STREAK = 5;
     public const float WIN_SEQUENCE_DELAY = 1f;
     public const float LEVEL_PASS_DELAY = 2.5f;
@@ -29,18 +28,12 @@ public class GameStateManager : SingletonMB<GameStateManager>
 
     protected override void Awake()
     {
-        if (SavedSettings.HasKey("pp_launch_count"))
-        {
-            LaunchCount = SavedSettings.GetInt("pp_launch_count");
-        }
-        SavedSettings.SetInt("pp_launch_count", LaunchCount + 1);
-        LaunchCount++;
+        LaunchCount = SavedProgress.LaunchCount.Add(1);
         CurGameState = GameState.InGame;
-        levelNumber = SavedSettings.GetInt("LevelNumber") + 1;
+        levelNumber = SavedProgress.CurrentLevel;
         if (levelNumber >= FIRST_COUNTED_TRY_LEVEL)
         {
-            string key = "LevelTries" + levelNumber.ToString(CultureInfo.InvariantCulture);
-            SavedSettings.SetInt(key, SavedSettings.GetInt(key) + 1);
+            SavedProgress.LevelTries[levelNumber].Add(1);
         }
     }
 
@@ -81,16 +74,16 @@ public class GameStateManager : SingletonMB<GameStateManager>
     /// <summary>The win: saves the progress, then turns every move left into a star.</summary>
     public void ShowLevelWon()
     {
-        SavedSettings.SetInt("WinStreak", Math.Min(ReadClamped("WinStreak", 0, MAX_WIN_STREAK) + 1, MAX_WIN_STREAK));
-        SavedSettings.SetInt("loseStreak", 0);
+        SavedProgress.WinStreak.Add(1);
+        SavedProgress.LoseStreak.Write(0);
         FlowLinks.GameOver();
-        SavedSettings.SetInt("LevelNumber", levelNumber);
+        SavedProgress.LevelNumber.Write(levelNumber);
         if (levelNumber % 10 == 0)
         {
-            SavedSettings.SetInt("ChestNumber", SavedSettings.GetInt("ChestNumber") + 1);
-            SavedSettings.SetInt("PassLevelChest", SavedSettings.GetInt("PassLevelChest") + 1);
+            SavedProgress.ChestNumber.Add(1);
+            SavedProgress.PassLevelChest.Add(1);
         }
-        SavedSettings.SetInt("Lives", Math.Min(ReadClamped("Lives", 0, MAX_LIVES) + 1, MAX_LIVES));
+        LivesRule.GainOne();
         FlowLinks.Vibrate(HapticType.Success);
         if (conf.IsAlive())
         {
@@ -130,11 +123,11 @@ public class GameStateManager : SingletonMB<GameStateManager>
     /// <summary>Buys three more moves for coins; the richer stages add boosters.</summary>
     public void AddMoviesCoins(int stage)
     {
-        int gold = SavedSettings.GetInt("Gold");
+        int gold = SavedProgress.Gold.Read();
         if (gold >= EXTRA_MOVES_PRICE)
         {
             gold -= EXTRA_MOVES_PRICE;
-            SavedSettings.SetInt("Gold", gold);
+            SavedProgress.Gold.Write(gold);
             var panel = Powerups.Instance;
             if (panel.IsAlive() && panel.coin_text.IsAlive())
             {
@@ -143,15 +136,15 @@ public class GameStateManager : SingletonMB<GameStateManager>
             AddMovies(true);
             if (stage >= 2 && stage <= 4)
             {
-                AddOne("BombCounter");
+                SavedProgress.BombCounter.Add(1);
             }
             if (stage >= 3 && stage <= 4)
             {
-                AddOne("RocketCounter");
+                SavedProgress.RocketCounter.Add(1);
             }
             if (stage == 4)
             {
-                AddOne("ColorCounter");
+                SavedProgress.ColorCounter.Add(1);
             }
         }
         else
@@ -211,14 +204,14 @@ public class GameStateManager : SingletonMB<GameStateManager>
     /// <summary>The offer was declined (or was already used): the level is lost.</summary>
     public void StopAskingForMovies()
     {
-        SavedSettings.SetInt("ShowInAds", 1);
+        SavedProgress.ShowInAds.Set(true);
         ShowLevelFail();
     }
 
     public void ShowLevelFail()
     {
-        SavedSettings.SetInt("WinStreak", Math.Max(ReadClamped("WinStreak", 0, MAX_WIN_STREAK) - 1, 0));
-        SavedSettings.SetInt("loseStreak", 0);
+        SavedProgress.WinStreak.Add(-1);
+        SavedProgress.LoseStreak.Write(0);
         FlowLinks.Vibrate(HapticType.Failure);
         FlowLinks.HideExtraMoves();
         FlowLinks.ShowLevelFail();
@@ -246,17 +239,4 @@ public class GameStateManager : SingletonMB<GameStateManager>
         stars.AddNewLive(goal.moves_Text.transform.position, false);
     }
 
-    private static void AddOne(string key) => SavedSettings.SetInt(key, SavedSettings.GetInt(key) + 1);
-
-    // a damaged save must not push the streak or the lives out of their range
-    private static int ReadClamped(string key, int min, int max)
-    {
-        int v = SavedSettings.GetInt(key);
-        if (v < min || v > max)
-        {
-            Log.Warning(key + " was " + v.ToString(CultureInfo.InvariantCulture) + "; read as " + Math.Clamp(v, min, max).ToString(CultureInfo.InvariantCulture));
-            return Math.Clamp(v, min, max);
-        }
-        return v;
-    }
 }

@@ -15,7 +15,7 @@ public class HandOnGame : Behaviour
 
     protected override void Start()
     {
-        isOn = SavedSettings.GetInt("op0") == 1;
+        isOn = SavedProgress.Option[0].IsOn;
         dot = GetComponent<Image>();
         if (!isOn)
         {

@@ -55,7 +55,7 @@ public class LevelCompleteView : Behaviour
     private IEnumerator PayCoins()
     {
         yield return null;
-        int gold = SavedSettings.GetInt("Gold");
+        int gold = SavedProgress.Gold.Read();
         int paid = pass.IsAlive() ? pass.paidCoins : 0;
         shownCoins = gold - paid;
         ShowCoins();

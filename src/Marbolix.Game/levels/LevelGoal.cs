@@ -9,11 +9,9 @@ namespace Marbolix.Game;
 /// </summary>
 public class LevelGoal : SingletonMB<LevelGoal>
 {
-    public const string SAVED_LEVEL = "SavedLevel";
 
     /// <summary>Keys of a generated level's base values, in the order of <see cref="LevelData"/>.</summary>
-    public static readonly string[] SavedLevelKeys =
-        ["SavedLevelMoves", "SavedLevelR", "SavedLevelG", "SavedLevelB", "SavedLevelY", "SavedLevelP", "SavedLevelAny", "SavedLevelBoxes"];
+    public static readonly IReadOnlyList<SavedInt> SavedLevelKeys = SavedProgress.SavedLevelValues;
 
     public int StartLevel;
     public string category = LevelCatalog.CATEGORY_NORMAL;
@@ -47,18 +45,18 @@ public class LevelGoal : SingletonMB<LevelGoal>
 
     protected override void Awake()
     {
-        levelNumber = SavedSettings.GetInt("LevelNumber") + 1;
+        levelNumber = SavedProgress.CurrentLevel;
         FlowLinks.ActivateMenuManager();
         if (StartLevel != 0)
         {
             levelNumber = StartLevel;
         }
-        SavedSettings.SetInt("isC_Level", 0);
+        SavedProgress.IsCLevel.Set(false);
         var tutorial = Tutorial.Instance;
         levelInfo = LevelLoader.LoadOrFallback(tutorial.IsAlive() && tutorial.StartsOnThisScene()
             ? LevelCatalog.TUTORIAL_PATH
             : DefinitionPath(levelNumber));
-        winStreak = SavedSettings.GetInt("WinStreak");
+        winStreak = SavedProgress.WinStreak.Read();
     }
 
     protected override void Start() => BuildGoals();
@@ -77,7 +75,7 @@ public class LevelGoal : SingletonMB<LevelGoal>
         else
         {
             levelInfo = LevelLoader.LoadOrFallback(LevelCatalog.RANDOM_LEVEL_PATH);
-            if (SavedSettings.GetInt(SAVED_LEVEL) != 0)
+            if (SavedProgress.SavedLevel.IsOn)
             {
                 levelData = ReadSavedLevel();
             }
@@ -86,7 +84,7 @@ public class LevelGoal : SingletonMB<LevelGoal>
                 var random = CreatRandomLevel.Instance;
                 levelData = random.IsAlive() ? random.CreateLevel() : GenerateHere();
                 WriteSavedLevel(levelData);
-                SavedSettings.SetInt(SAVED_LEVEL, 1);
+                SavedProgress.SavedLevel.Set(true);
             }
         }
 
@@ -199,14 +197,14 @@ public class LevelGoal : SingletonMB<LevelGoal>
 
     private static LevelData ReadSavedLevel()
     {
-        var v = new int[SavedLevelKeys.Length];
+        var v = new int[SavedLevelKeys.Count];
         for (int i = 0; i < v.Length; i++)
         {
-            v[i] = SavedSettings.GetInt(SavedLevelKeys[i]);
+            v[i] = SavedLevelKeys[i].Read();
         }
         if (v[0] <= 0)
         {
-            Log.Warning("SavedLevelMoves is " + v[0].ToString(CultureInfo.InvariantCulture) + "; the saved generated level gets " + LevelGenerator.GENERATED_MOVES.ToString(CultureInfo.InvariantCulture) + " moves");
+            Log.Warning(SavedProgress.SavedLevelMoves.Key + " is " + v[0].ToString(CultureInfo.InvariantCulture) + "; the saved generated level gets " + LevelGenerator.GENERATED_MOVES.ToString(CultureInfo.InvariantCulture) + " moves");
             v[0] = LevelGenerator.GENERATED_MOVES;
         }
         return new LevelData
@@ -227,7 +225,7 @@ public class LevelGoal : SingletonMB<LevelGoal>
         int[] v = [d.moves, d.r_Balls, d.g_Balls, d.b_Balls, d.y_Balls, d.p_Balls, d.Any_Balls, d.Boxes];
         for (int i = 0; i < v.Length; i++)
         {
-            SavedSettings.SetInt(SavedLevelKeys[i], v[i]);
+            SavedLevelKeys[i].Write(v[i]);
         }
     }
 }

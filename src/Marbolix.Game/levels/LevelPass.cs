@@ -23,7 +23,7 @@ public class LevelPass : SingletonMB<LevelPass>
 
     protected override void Start()
     {
-        int n = SavedSettings.GetInt("LevelNumber");
+        int n = SavedProgress.LevelNumber.Read();
         var goal = LevelGoal.Instance;
         int stars = 0;
         if (goal.IsAlive())
@@ -39,20 +39,20 @@ public class LevelPass : SingletonMB<LevelPass>
             stars = 1;
         }
         star1P();
-        SavedSettings.SetInt("StarsForLevel" + n.ToString(CultureInfo.InvariantCulture), stars);
-        SavedSettings.SetInt("SavedLevel", 0);
+        SavedProgress.StarsForLevel[n].Write(stars);
+        SavedProgress.SavedLevel.Set(false);
         for (int i = 0; i < stars; i++)
         {
             Invoke(star1P, 1.5f + (0.12f * i));
         }
-        SavedSettings.SetInt("GameWon", 1);
+        SavedProgress.GameWon.Set(true);
         if (n >= 1)
         {
             Invoke(ShowInterstitial, 2f);
         }
         if (n >= COINS_FROM_LEVEL)
         {
-            SavedSettings.SetInt("Gold", SavedSettings.GetInt("Gold") + stars);
+            SavedProgress.Gold.Add(stars);
             paidCoins = stars;
         }
     }
@@ -68,7 +68,7 @@ public class LevelPass : SingletonMB<LevelPass>
     }
 
     /// <summary>Marks an interstitial point; there is no advertising provider to show one.</summary>
-    public void ShowInterstitial() => SavedSettings.SetInt("ShowInAds", 1);
+    public void ShowInterstitial() => SavedProgress.ShowInAds.Set(true);
 
     public void ShowRVLeader() => DidWatchRV(true);
 

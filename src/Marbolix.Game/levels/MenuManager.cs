@@ -13,7 +13,6 @@ public class MenuManager : SingletonMB<MenuManager>
 {
     public const string MENU_SCENE = "Menu";
     public const string GAME_SCENE = "Game";
-    public const int MAX_LIVES = 5;
 
     /// <summary>Seconds a red error label stays.</summary>
     public const float RED_LABEL_SECONDS = 1.5f;
@@ -48,15 +47,15 @@ public class MenuManager : SingletonMB<MenuManager>
 
     protected override void Awake()
     {
-        if (SavedSettings.GetInt("UnlimitedLives") == 1)
+        if (SavedProgress.UnlimitedLives.IsOn)
         {
-            SavedSettings.SetInt("Lives", MAX_LIVES);
+            LivesRule.Fill();
         }
         // The away-time reference belongs to the time manager; a scene built without it skips this.
-        UpdateDebugSkipButton(SavedSettings.GetInt("LevelNumber"));
+        UpdateDebugSkipButton(SavedProgress.LevelNumber.Read());
     }
 
-    protected override void Start() => ShowCoins(SavedSettings.GetInt("Gold"));
+    protected override void Start() => ShowCoins(SavedProgress.Gold.Read());
 
     protected override void Update()
     {
@@ -171,8 +170,7 @@ public class MenuManager : SingletonMB<MenuManager>
 
     public void AddCoinsWithValue(int v)
     {
-        int gold = SavedSettings.GetInt("Gold") + v;
-        SavedSettings.SetInt("Gold", gold);
+        int gold = SavedProgress.Gold.Add(v);
         ShowCoins(gold);
     }
 
@@ -181,8 +179,7 @@ public class MenuManager : SingletonMB<MenuManager>
     /// <summary>Test control: 165 coins into the piggy bank, which holds at most 200.</summary>
     public void AddPiggyBankCoins()
     {
-        int coins = Math.Clamp(SavedSettings.GetInt("PiggyBankCoins") + 165, 0, 200);
-        SavedSettings.SetInt("PiggyBankCoins", coins);
+        SavedProgress.PiggyBankCoins.Add(165);
     }
 
     /// <summary>
@@ -197,7 +194,7 @@ public class MenuManager : SingletonMB<MenuManager>
         int step = 0;
         if (AddValues)
         {
-            target = SavedSettings.GetInt("Gold") + max;
+            target = (int)Math.Min((long)SavedProgress.Gold.Read() + max, int.MaxValue);
             step = max / CREDITING_COINS;
             max = CREDITING_COINS;
         }
@@ -260,12 +257,11 @@ public class MenuManager : SingletonMB<MenuManager>
     /// <summary>Enters the current level; from the game scene (a retry) it spends a life.</summary>
     public void GoToGameScene()
     {
-        int lives = SavedSettings.GetInt("Lives");
-        if (lives > 0)
+        if (LivesRule.Count > 0)
         {
             if (isGameScene)
             {
-                SavedSettings.SetInt("Lives", lives - 1);
+                LivesRule.TrySpendOne();
             }
             ReplaceScene(GAME_SCENE);
             return;
@@ -288,21 +284,19 @@ public class MenuManager : SingletonMB<MenuManager>
         {
             return;
         }
-        SavedSettings.SetInt("Force_LuckyLevel", 1);
-        SavedSettings.SetInt("CanShowLuckyLevel", 0);
+        SavedProgress.ForceLuckyLevel.Set(true);
+        SavedProgress.CanShowLuckyLevel.Set(false);
         ReplaceScene(GAME_SCENE);
     }
 
     public void SkipLevel()
     {
-        int level = SavedSettings.GetInt("LevelNumber") + 1;
-        SavedSettings.SetInt("LevelNumber", level);
-        UpdateDebugSkipButton(level);
+        UpdateDebugSkipButton(SavedProgress.LevelNumber.Add(1));
     }
 
     public void ResetLevel()
     {
-        SavedSettings.SetInt("LevelNumber", 0);
+        SavedProgress.LevelNumber.Write(0);
         ReplaceScene(MENU_SCENE);
     }
 
@@ -319,8 +313,8 @@ public class MenuManager : SingletonMB<MenuManager>
         UtilsVibrate.Vibrate(HapticType.LightImpact);
         if (addValues)
         {
-            int gold = Math.Min(SavedSettings.GetInt("Gold") + step, target);
-            SavedSettings.SetInt("Gold", gold);
+            int gold = (int)Math.Min((long)SavedProgress.Gold.Read() + step, target);
+            SavedProgress.Gold.Write(gold);
             ShowCoins(gold);
         }
         Destroy(coin);

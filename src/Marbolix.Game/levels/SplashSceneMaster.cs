@@ -16,16 +16,16 @@ public class SplashSceneMaster : Behaviour
 
     protected override void Start()
     {
-        SavedSettings.SetInt("SplashScene", 1);
-        SavedSettings.SetInt("firstLunch", 1);
-        SavedSettings.SetInt("FirstSpinningWheel", 0);
+        SavedProgress.SplashScene.Set(true);
+        SavedProgress.MenuVisitCounter.Write(1);
+        SavedProgress.FirstSpinningWheel.Set(false);
         Application.targetFrameRate = 60;
-        if (SavedSettings.GetInt("firstRun") == 0)
+        if (!SavedProgress.FirstRun.IsOn)
         {
-            SavedSettings.SetInt("firstRun", 1);
-            SavedSettings.SetInt("IsSoundOn", 1);
-            SavedSettings.SetInt("musicMuted", 1);
-            SavedSettings.SetInt("PastRank", FIRST_PAST_RANK);
+            SavedProgress.FirstRun.Set(true);
+            SavedProgress.IsSoundOn.Set(true);
+            SavedProgress.MusicOn.Set(true);
+            SavedProgress.PastRank.Write(FIRST_PAST_RANK);
         }
         if (audiMixer is not null)
         {

@@ -27,7 +27,7 @@ public class Tutorial : SingletonMB<Tutorial>
 
     /// <summary>True on a fresh install: nothing won yet and the tutorial never finished.</summary>
     public static bool IsFreshInstall() =>
-        SavedSettings.GetInt("PassTutorial") == 0 && SavedSettings.GetInt("LevelNumber") == 0;
+        !SavedProgress.PassTutorial.IsOn && SavedProgress.LevelNumber.Read() == 0;
 
     /// <summary>
     /// Whether this scene plays the tutorial; the level goal asks it when choosing the board,
@@ -96,7 +96,7 @@ public class Tutorial : SingletonMB<Tutorial>
 
     private void Finish()
     {
-        SavedSettings.SetInt("PassTutorial", 1);
+        SavedProgress.PassTutorial.Set(true);
         FlowLinks.ReplaceScene(MarbolixGame.GameScene);
     }
 

@@ -183,11 +183,11 @@ public static class GameHudBuilder
     {
         float y = -(TopBarHeight + 26f);
 
-        var coins = GameUi.CoinCounter(hud, SavedSettings.GetInt("Gold"), 280f);
+        var coins = GameUi.CoinCounter(hud, SavedProgress.Gold.Read(), 280f);
         coins.transform.parent!.GetComponent<Image>()!.At(GameUi.TopLeft, new Vector2(70f, y));
         ctx.CoinText = coins;
 
-        int level = SavedSettings.GetInt("LevelNumber") + 1;
+        int level = SavedProgress.CurrentLevel;
         string levelText = string.Format(CultureInfo.InvariantCulture, GameUi.T("UI_Level"), level);
         var banner = GameUi.Ribbon(hud, levelText, UiPalette.ButtonBlue, 360f, 96f);
         banner.At(GameUi.Top, new Vector2(0f, y));

@@ -44,7 +44,7 @@ public static class LevelCompletePanelBuilder
         view.card = card.transform;
         GameUi.Ribbon(card.transform, GameUi.T("UI_Level_Complete"), UiPalette.Header, 820f, 140f).At(GameUi.Top, new Vector2(0f, 70f));
 
-        int level = SavedSettings.GetInt("LevelNumber") + 1;
+        int level = SavedProgress.CurrentLevel;
         var levelText = GameUi.Text(card.transform, "Level", string.Format(System.Globalization.CultureInfo.InvariantCulture, GameUi.T("UI_Level"), level), 46, UiPalette.TextMuted, Color.clear);
         levelText.AtCentred(GameUi.Top, new Vector2(0f, -120f));
 

@@ -24,7 +24,7 @@ public static class MenuSceneBuilder
         home.levelFormat = GameUi.T("UI_Level");
 
         // top row: coins, lives, settings
-        var coins = GameUi.CoinCounter(ui, SavedSettings.GetInt("Gold"), 300f);
+        var coins = GameUi.CoinCounter(ui, SavedProgress.Gold.Read(), 300f);
         coins.transform.parent!.GetComponent<Image>()!.At(GameUi.TopLeft, new Vector2(70f, -60f));
         home.coinsText = coins;
         var lives = GameUi.Counter(ui, "Lives", icons.Heart, "5", 240f);

@@ -39,7 +39,7 @@ public class EventAudioManager : Behaviour
         }
     }
 
-    public static bool IsSoundOn() => SavedSettings.GetInt("IsSoundOn") == 1;
+    public static bool IsSoundOn() => SavedProgress.IsSoundOn.IsOn;
 
     public void PlayLinkEvent(int BallCount) => Play(LinkEvent, BallCount);
 

@@ -34,8 +34,8 @@ public static class GameMixer
     public static void ApplySavedSwitches(AudioMixer mixer)
     {
         ArgumentNullException.ThrowIfNull(mixer);
-        mixer.SetFloat(VOL_EFFECTS, SwitchDecibels(SavedSettings.GetInt("IsSoundOn")));
-        mixer.SetFloat(VOL_MUSIC, SwitchDecibels(SavedSettings.GetInt("musicMuted")));
+        mixer.SetFloat(VOL_EFFECTS, SwitchDecibels(SavedProgress.IsSoundOn.IsOn ? 1 : 0));
+        mixer.SetFloat(VOL_MUSIC, SwitchDecibels(SavedProgress.MusicOn.IsOn ? 1 : 0));
     }
 
     // A run that skips the splash (a scene chosen on the command line) still honours the player's
@@ -47,7 +47,7 @@ public static class GameMixer
             if (rig is null)
             {
                 rig = new Rig();
-                if (SavedSettings.GetInt("firstRun") != 0)
+                if (SavedProgress.FirstRun.IsOn)
                 {
                     ApplySavedSwitches(rig.Mixer);
                 }

@@ -5,7 +5,7 @@ namespace Marbolix.Game;
 /// <summary>The one way the game asks for a haptic pulse.</summary>
 public static class UtilsVibrate
 {
-    public const string VIB_KEY = "vibMuted";
+    public static readonly SavedFlag VIB_KEY = SavedProgress.VibrationOn;
 
     /// <summary>
     /// Plays a light impact whatever kind the caller names, and only while vibration is switched
@@ -14,7 +14,7 @@ public static class UtilsVibrate
     public static void Vibrate(HapticType type)
     {
         _ = type;
-        if (SavedSettings.GetInt(VIB_KEY) == 0)
+        if (!VIB_KEY.IsOn)
         {
             return;
         }

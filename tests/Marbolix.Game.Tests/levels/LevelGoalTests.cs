@@ -55,7 +55,7 @@ public sealed class LevelGoalTests
         Assert.Equal(LevelGenerator.GENERATED_MOVES, goal.levelData.moves);
         Assert.InRange(goal.levelData.Any_Balls, 90, 114);
         Assert.Equal(1, rig.Int("SavedLevel"));
-        int[] saved = [.. LevelGoal.SavedLevelKeys.Select(rig.Int)];
+        int[] saved = [.. LevelGoal.SavedLevelKeys.Select(k => rig.Int(k.Key))];
         int[] live = [goal.levelData.moves, .. goal.Counters()];
         Assert.Equal(saved, live);
         Assert.InRange(goal.bucket, 0, 7);
@@ -68,7 +68,7 @@ public sealed class LevelGoalTests
     public void A_lost_generated_level_comes_back_with_the_same_base_goals_and_bucket_zero()
     {
         using var rig = FlowRig.Start(101, seed: 11);
-        int[] first = [.. LevelGoal.SavedLevelKeys.Select(rig.Int)];
+        int[] first = [.. LevelGoal.SavedLevelKeys.Select(k => rig.Int(k.Key))];
         int bucket = rig.Goal.bucket;
 
         // run out of moves, decline the offer, retry from the failed screen
@@ -83,7 +83,7 @@ public sealed class LevelGoalTests
 
         int[] again = [rig.Goal.levelData.moves, .. rig.Goal.Counters()];
         Assert.Equal(first, again);
-        Assert.Equal(first, LevelGoal.SavedLevelKeys.Select(rig.Int).ToArray());
+        Assert.Equal(first, LevelGoal.SavedLevelKeys.Select(k => rig.Int(k.Key)).ToArray());
         Assert.Equal(0, rig.Goal.bucket);
         Assert.True(bucket is >= 0 and <= 7);
         Assert.Equal(2, rig.Int("Lives"));

@@ -42,7 +42,7 @@ public static class BoosterBuyPanelBuilder
 
         var wallet = BoosterUi.Panel("Wallet", card.transform, 0f, (CardHeight / 2f) - 150f, 300f, 80f, ArtPalette.Ink with { a = 0.85f }, ArtPalette.InkLight with { a = 0.85f }, 40f);
         BoosterUi.Icon("Coin", wallet.transform, -100f, 0f, 74f, IconKind.Coin);
-        p.coin_text = BoosterUi.Label("Coins", wallet.transform, 30f, 2f, 200f, 76f, SavedSettings.GetInt(Powerups.GoldKey).ToString(CultureInfo.InvariantCulture), 44, Color.white);
+        p.coin_text = BoosterUi.Label("Coins", wallet.transform, 30f, 2f, 200f, 76f, Powerups.GoldKey.Read().ToString(CultureInfo.InvariantCulture), 44, Color.white);
 
         p.buy_bomb = Page(card.transform, header.transform, "Bomb", IconKind.Bomb, "Booster_Bomb", "Booster_Bomb_Info", Powerups.BombsPerPurchase, p.BuyBombButton);
         p.buy_rocket = Page(card.transform, header.transform, "Rocket", IconKind.Rocket, "Booster_Rocket", "Booster_Rocket_Info", Powerups.RocketsPerPurchase, p.BuyRocketButton);

@@ -44,10 +44,10 @@ public class Powerups : SingletonMB<Powerups>
     public GameObject? rocket_unlocked;
     public GameObject? swiColor_unlocked;
 
-    public const string BombKey = "BombCounter";
-    public const string RocketKey = "RocketCounter";
-    public const string ColorKey = "ColorCounter";
-    public const string GoldKey = "Gold";
+    public static readonly SavedInt BombKey = SavedProgress.BombCounter;
+    public static readonly SavedInt RocketKey = SavedProgress.RocketCounter;
+    public static readonly SavedInt ColorKey = SavedProgress.ColorCounter;
+    public static readonly SavedInt GoldKey = SavedProgress.Gold;
 
     /// <summary>"LevelNumber" (levels won) from which each booster can be used.</summary>
     public const int BombUnlockLevel = 10;
@@ -69,7 +69,7 @@ public class Powerups : SingletonMB<Powerups>
 
     protected override void Start()
     {
-        levelNumber = SavedSettings.GetInt("LevelNumber");
+        levelNumber = SavedProgress.LevelNumber.Read();
         isOn = false;
         isBoom = false;
         isRocket = false;
@@ -80,9 +80,9 @@ public class Powerups : SingletonMB<Powerups>
     /// <summary>Re-reads the stock and redraws the three buttons.</summary>
     public void UpdateText()
     {
-        bombCounter = SavedSettings.GetInt(BombKey);
-        rocketCounter = SavedSettings.GetInt(RocketKey);
-        colorCounter = SavedSettings.GetInt(ColorKey);
+        bombCounter = BombKey.Read();
+        rocketCounter = RocketKey.Read();
+        colorCounter = ColorKey.Read();
         Show(bomb_unlocked, rocket_unlocked, swiColor_unlocked);
         Hide(bomb_locked, rocket_locked, swiColor_locked);
         DrawButton(BombUnlockLevel, bombCounter, bomb_locked, bomb_unlocked, bomb_BGImage, bomb_text);
@@ -187,7 +187,7 @@ public class Powerups : SingletonMB<Powerups>
             // coins may have been spent elsewhere since the panel last showed them
             if (coin_text.IsAlive())
             {
-                coin_text.text = SavedSettings.GetInt(GoldKey).ToString(CultureInfo.InvariantCulture);
+                coin_text.text = GoldKey.Read().ToString(CultureInfo.InvariantCulture);
             }
             Show(buyPower, buyPage);
             return false;
@@ -195,12 +195,12 @@ public class Powerups : SingletonMB<Powerups>
         return true;
     }
 
-    private void Buy(string stockKey, int amount, ref int counter)
+    private void Buy(SavedInt stockKey, int amount, ref int counter)
     {
-        int g = SavedSettings.GetInt(GoldKey);
+        int g = GoldKey.Read();
         if (g >= Price)
         {
-            SavedSettings.SetInt(GoldKey, g - Price);
+            GoldKey.Write(g - Price);
             string shown = (g - Price).ToString(CultureInfo.InvariantCulture);
             if (coin_text.IsAlive())
             {
@@ -212,8 +212,7 @@ public class Powerups : SingletonMB<Powerups>
             {
                 menuCoins.text = shown;
             }
-            int sum = SavedSettings.GetInt(stockKey) + amount;
-            SavedSettings.SetInt(stockKey, sum);
+            int sum = stockKey.Add(amount);
             counter = sum;
             UpdateText();
             HideBuy();
@@ -223,11 +222,10 @@ public class Powerups : SingletonMB<Powerups>
         RedLabel(Localization.Get("Need_coins"));
     }
 
-    private void Spend(string stockKey, ref int counter)
+    private void Spend(SavedInt stockKey, ref int counter)
     {
         CountBoosterUsed();
-        counter--;
-        SavedSettings.SetInt(stockKey, counter);
+        counter = stockKey.Add(-1);
         UpdateText();
     }
 

@@ -19,7 +19,7 @@ public class GameHint : SingletonMB<GameHint>
     public int currentBall;
     public bool stopHint;
 
-    public const string HintOffKey = "HintOff";
+    public static readonly SavedFlag HintOffKey = SavedProgress.HintOff;
 
     /// <summary>A pulsing ball grows to this scale and back.</summary>
     public const float PulseScale = 1.2f;
@@ -195,5 +195,5 @@ public class GameHint : SingletonMB<GameHint>
     private static bool IsHintable([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] BallManager? ball) =>
         ball.IsAlive() && ball.CurBallType is not (PlayerType.Box or PlayerType.Wall or PlayerType.Boom);
 
-    private static bool HintsOff() => SavedSettings.GetInt(HintOffKey) == 1;
+    private static bool HintsOff() => HintOffKey.IsOn;
 }

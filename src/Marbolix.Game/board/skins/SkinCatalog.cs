@@ -52,7 +52,7 @@ public static class SkinCatalog
     /// <summary>The skin the game scene will use, read as the skin manager will read it.</summary>
     public static PlayerCustomizationType SavedSkin()
     {
-        var t = (PlayerCustomizationType)SavedSettings.GetInt("PlayerSkin");
+        var t = (PlayerCustomizationType)SavedProgress.PlayerSkin.Read();
         return t == PlayerCustomizationType.Balls ? PlayerCustomizationType.ballAndroid : t;
     }
 

@@ -9,8 +9,6 @@ namespace Marbolix.Game;
 /// </summary>
 public class MenuHome : Behaviour
 {
-    public const int MAX_LIVES = 5;
-
     public Text? levelText;
     public Text? livesText;
     public Text? coinsText;
@@ -20,10 +18,10 @@ public class MenuHome : Behaviour
 
     protected override void Awake()
     {
-        if (SavedSettings.GetInt("FirstRunLives") == 0)
+        if (!SavedProgress.FirstRunLives.IsOn)
         {
-            SavedSettings.SetInt("FirstRunLives", 1);
-            SavedSettings.SetInt("Lives", MAX_LIVES);
+            SavedProgress.FirstRunLives.Set(true);
+            LivesRule.Fill();
         }
     }
 
@@ -34,15 +32,15 @@ public class MenuHome : Behaviour
     {
         if (levelText.IsAlive())
         {
-            levelText.text = string.Format(CultureInfo.InvariantCulture, levelFormat, SavedSettings.GetInt("LevelNumber") + 1);
+            levelText.text = string.Format(CultureInfo.InvariantCulture, levelFormat, SavedProgress.CurrentLevel);
         }
         if (livesText.IsAlive())
         {
-            livesText.text = Math.Clamp(SavedSettings.GetInt("Lives"), 0, MAX_LIVES).ToString(CultureInfo.InvariantCulture);
+            livesText.text = LivesRule.Count.ToString(CultureInfo.InvariantCulture);
         }
         if (coinsText.IsAlive())
         {
-            coinsText.text = SavedSettings.GetInt("Gold").ToString(CultureInfo.InvariantCulture);
+            coinsText.text = SavedProgress.Gold.Read().ToString(CultureInfo.InvariantCulture);
         }
     }
 }

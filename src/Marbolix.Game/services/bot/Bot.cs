@@ -142,8 +142,8 @@ public sealed class Bot
     public static BotResult PlayLevel(GameHost host, int level, double maxSeconds, bool takeExtraMoves = false, int maxChain = 0)
     {
         ArgumentNullException.ThrowIfNull(host);
-        SavedSettings.SetInt("LevelNumber", Math.Max(0, level - 1));
-        SavedSettings.SetInt("PassTutorial", 1);
+        SavedProgress.LevelNumber.Write(Math.Max(0, level - 1));
+        SavedProgress.PassTutorial.Set(true);
         host.LoadScene(MarbolixGame.GameScene);
         var bot = new Bot(new HostPointerSink(host)) { TakeExtraMoves = takeExtraMoves, MaxChain = maxChain };
         double start = Time.timeAsDouble;
@@ -461,15 +461,15 @@ public sealed class Bot
     /// <summary>The stars the level-complete screen saves for <paramref name="level"/>, or the counter's when it saves none.</summary>
     private static int SettleStars(GameHost host, int level)
     {
-        string key = "StarsForLevel" + level.ToString(CultureInfo.InvariantCulture);
+        var key = SavedProgress.StarsForLevel[level];
         double until = Time.timeAsDouble + STARS_SETTLE_SECONDS;
-        while (Time.timeAsDouble < until && !SavedSettings.HasKey(key))
+        while (Time.timeAsDouble < until && !key.Exists)
         {
             host.Step();
         }
-        if (SavedSettings.HasKey(key))
+        if (key.Exists)
         {
-            return SavedSettings.GetInt(key);
+            return key.Read();
         }
         var goal = LevelGoal.Instance;
         return goal.IsAlive() ? Math.Max(1, goal.starsNumber) : 1;

@@ -41,7 +41,9 @@ public sealed class SavedFlag
         return on;
     }
 
-    public void Set(bool on) => SavedSettings.SetInt(Key, on ? 1 : 0);
+    public void Set(bool on) => Set(SavedSettings.Store, on);
+
+    public void Set(IKeyValueStore store, bool on) => store.SetInt(Key, on ? 1 : 0);
 
     /// <summary>Turns the switch over; true when it is now on.</summary>
     public bool Flip()

@@ -68,7 +68,7 @@ public static class SavedProgress
     public static readonly SavedFlag IsCLevel = new("isC_Level");
 
     /// <summary>"WinStreak": consecutive wins, 0..5.</summary>
-    public static readonly SavedInt WinStreak = new("WinStreak", 0, 5);
+    public static readonly SavedInt WinStreak = new("WinStreak", 0, GameStateManager.MAX_WIN_STREAK);
 
     /// <summary>"loseStreak": written 0 at every level end.</summary>
     public static readonly SavedInt LoseStreak = new("loseStreak");
@@ -212,7 +212,7 @@ public static class SavedProgress
     public static readonly SavedFlag FirstShopRun = new("FirstShopRun");
 
     /// <summary>"PastRank": the player's simulated world rank (1 is best).</summary>
-    public static readonly SavedInt PastRank = new("PastRank", 0, RANK_CAP, initial: 17823);
+    public static readonly SavedInt PastRank = new("PastRank", 0, RANK_CAP, initial: SplashSceneMaster.FIRST_PAST_RANK);
 
     /// <summary>"Score": the player's leaderboard score.</summary>
     public static readonly SavedInt Score = new("Score");

@@ -37,10 +37,10 @@ public class SettingsUI : Behaviour
         {
             GDRBButton.SetActive(false);
         }
-        ShowSwitch(effects, tickE, SavedSettings.GetInt("IsSoundOn") != 0, myFirstImageEff, mySecondImageEff);
-        ShowSwitch(vib, tickV, SavedSettings.GetInt("vibMuted") != 0, myFirstImageVib, mySecondImageVib);
-        ShowSwitch(music, tickM, SavedSettings.GetInt("musicMuted") != 0, myFirstImageMusic, mySecondImageMusic);
-        ShowSwitch(hint, tickH, SavedSettings.GetInt("HintOff") == 0, myHintF, myHintC);
+        ShowSwitch(effects, tickE, SavedProgress.IsSoundOn.IsOn, myFirstImageEff, mySecondImageEff);
+        ShowSwitch(vib, tickV, SavedProgress.VibrationOn.IsOn, myFirstImageVib, mySecondImageVib);
+        ShowSwitch(music, tickM, SavedProgress.MusicOn.IsOn, myFirstImageMusic, mySecondImageMusic);
+        ShowSwitch(hint, tickH, !SavedProgress.HintOff.IsOn, myHintF, myHintC);
     }
 
     protected override void Update()
@@ -62,28 +62,27 @@ public class SettingsUI : Behaviour
 
     public void effectChange()
     {
-        bool on = Flip("IsSoundOn");
+        bool on = SavedProgress.IsSoundOn.Flip();
         SetVolume(GameMixer.VOL_EFFECTS, on);
         ShowSwitch(effects, tickE, on, myFirstImageEff, mySecondImageEff);
     }
 
     public void musicChange()
     {
-        bool on = Flip("musicMuted");
+        bool on = SavedProgress.MusicOn.Flip();
         SetVolume(GameMixer.VOL_MUSIC, on);
         ShowSwitch(music, tickM, on, myFirstImageMusic, mySecondImageMusic);
     }
 
     public void VibChange()
     {
-        bool on = Flip("vibMuted");
+        bool on = SavedProgress.VibrationOn.Flip();
         ShowSwitch(vib, tickV, on, myFirstImageVib, mySecondImageVib);
     }
 
     public void HintChange()
     {
-        bool wasOff = SavedSettings.GetInt("HintOff") != 0;
-        SavedSettings.SetInt("HintOff", wasOff ? 0 : 1);
+        bool wasOff = !SavedProgress.HintOff.Flip();
         ShowSwitch(hint, tickH, wasOff, myHintF, myHintC);
         var hints = GameHint.Instance;
         if (hints.IsAlive())
@@ -101,14 +100,6 @@ public class SettingsUI : Behaviour
 
     public void ShowGDRB()
     {
-    }
-
-    /// <summary>Turns a saved switch over; true when it is now on.</summary>
-    private static bool Flip(string key)
-    {
-        bool on = SavedSettings.GetInt(key) == 0;
-        SavedSettings.SetInt(key, on ? 1 : 0);
-        return on;
     }
 
     private void SetVolume(string parameter, bool on)
