@@ -76,7 +76,7 @@ public sealed class SavedInt
         kept = Math.Clamp(kept, Min, Max);
         if (kept != value)
         {
-            SavedValueWarnings.Once(Key, $"{Key}: {Show(value)} is out of range; saved as {Show(kept)}");
+            SavedValueWarnings.Once(Key, $"{Key} would be {Show(value)}, outside {Show(Min)}..{Show(Max)}; saved as {Show(kept)}");
         }
         store.SetInt(Key, kept);
     }
