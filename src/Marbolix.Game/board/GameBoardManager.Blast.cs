@@ -22,7 +22,7 @@ public partial class GameBoardManager
     /// <summary>Accepts a released chain of three or more: a move is spent, then it is finished next frame.</summary>
     public IEnumerator PerformBlast()
     {
-        if (TouchedBallMgrsList.Count <= 2)
+        if (!ChainRules.IsCleared(TouchedBallMgrsList.Count))
         {
             TouchedBallMgrsList.Clear();
             yield break;
@@ -59,21 +59,16 @@ public partial class GameBoardManager
         var last = lastBall!;
         var lastPos = last.transform.position;
 
-        if (n >= 7)
+        foreach (var star in ChainRewards.Stars(n))
         {
-            StartCoroutine(StarAfter(d - 0.05f, lastPos));
-            StartCoroutine(StarAfter(d - 0.01f, lastPos + new Vector3(-0.5f, 0f, -0.5f)));
-        }
-        else if (n > 4)
-        {
-            StartCoroutine(StarAfter(d - 0.01f, lastPos));
+            StartCoroutine(StarAfter(d - star.Lead, lastPos + star.Offset));
         }
 
         StartCoroutine(DestroyBallAllAfterDelay(k, n, d));
         stopArrang = true;
         StartCoroutine(ReleaseArrangeAfter(d + 0.3f));
 
-        if (n < Constants.perfectValue || stopRocket)
+        if (!ChainRewards.IsPerfect(n, Constants.perfectValue, stopRocket))
         {
             if (CheerKey(n) is { } key)
             {
@@ -96,15 +91,7 @@ public partial class GameBoardManager
     }
 
     /// <summary>The cheer word of a released chain, or none below five balls.</summary>
-    public static string? CheerKey(int n) => n switch
-    {
-        <= 4 => null,
-        5 => "Nice",
-        6 => "Wow",
-        7 => "Amazing",
-        8 => "Superb",
-        _ => "Perfect",
-    };
+    public static string? CheerKey(int n) => ChainRewards.CheerKey(n);
 
     /// <summary>Waits (at least until the next frame), then destroys the occupant.</summary>
     public IEnumerator DestroyBallMgrAfterDelay(BallManager ballMgr, float delay, bool showEff)

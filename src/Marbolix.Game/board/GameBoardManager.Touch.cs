@@ -111,7 +111,8 @@ public partial class GameBoardManager
     public void TouchMoveSelectBall(BallManager ballMgr)
     {
         var last = TouchedBallMgrsList[^1];
-        if (ReferenceEquals(ballMgr, last) || ballMgr.CurBallType != last.CurBallType || !last.IsNeighbor(ballMgr))
+        if (ReferenceEquals(ballMgr, last) || ballMgr.IsGone()
+            || !ChainRules.CanExtend(last.CurBallType, last.GridX, last.GridZ, ballMgr.CurBallType, ballMgr.GridX, ballMgr.GridZ))
         {
             return;
         }
@@ -123,8 +124,7 @@ public partial class GameBoardManager
     /// <summary>Dragging back onto a chained ball cuts the chain after it.</summary>
     public void TouchMoveUnselectBall(BallManager ballMgr)
     {
-        int k = TouchedBallMgrsList.IndexOf(ballMgr) + 1;
-        if (k >= TouchedBallMgrsList.Count)
+        if (ChainRules.KeptOnBacktrack(TouchedBallMgrsList.IndexOf(ballMgr), TouchedBallMgrsList.Count) is not { } k)
         {
             return;
         }

@@ -45,6 +45,14 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
 
     private static LevelInfo? fallbackInfo;
 
+    private LiveBoard? live;
+
+    /// <summary>Cells reached by the running blast; kept to spare a list per blast.</summary>
+    private readonly List<BlastCell> blastCells = [];
+
+    /// <summary>The balls as the board rules read them.</summary>
+    private LiveBoard Live => live ??= new LiveBoard(this);
+
     static GameBoardManager() => RuntimeStatics.RegisterReset(() => fallbackInfo = null);
 
     protected override void Awake()
@@ -216,50 +224,11 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
 
     public static string GetBallName(int gridX, int gridZ) => "Ball_" + gridX.ToString("00") + "_" + gridZ.ToString("00");
 
-    /// <summary>Gravity and refill, one cell per frame: see the class notes on the arrange pass.</summary>
+    /// <summary>Gravity and refill, one cell per frame (see <see cref="ArrangePass"/>).</summary>
     public void ArrangeBalls()
     {
         var info = CurrentLevelInfo();
-        for (int x = 0; x < GridXSize; x++)
-        {
-            int gap = -1;
-            for (int z = 0; z < GridZSize; z++)
-            {
-                var ball = BallMgrsArr[x, z];
-                if (ball is null)
-                {
-                    gap = z;
-                    continue;
-                }
-                if (gap < 0)
-                {
-                    continue;
-                }
-                if (info.Sort)
-                {
-                    BallMgrsArr[x, z] = null;
-                    BallMgrsArr[x, gap] = ball;
-                    var cell = BallContainersArr[x, gap];
-                    if (cell.IsAlive())
-                    {
-                        ball.transform.SetParent(cell.transform, false);
-                        ball.transform.localPosition = Vector3.Zero;
-                    }
-                    ball.SetGridPos(x, gap);
-                    ball.gameObject.name = GetBallName(x, gap);
-                }
-                gap++;
-            }
-            int top = GridZSize - 1;
-            if (top >= 0 && BallMgrsArr[x, top] is null && info.Spawn)
-            {
-                var cell = BallContainersArr[x, top];
-                if (cell.IsAlive())
-                {
-                    StartCoroutine(StartSpawnRandomBall(x, top, cell, dropEfx: true, isStart: false));
-                }
-            }
-        }
+        ArrangePass.Run(Live, info.Sort, info.Spawn);
     }
 
     private void SnapBallsToCells()

@@ -60,16 +60,17 @@ public class TouchMarkersManager : Behaviour
         for (int i = 0; i < LinkMarkers.Count; i++)
         {
             var link = LinkMarkers[i];
-            bool show = i < n;
+            bool show = ChainLinks.IsShown(i, n);
             SetShown(link, show);
             if (!show)
             {
                 continue;
             }
             var from = ballMgrs[i];
-            if (i < n - 1)
+            int to = ChainLinks.TargetOf(i, n);
+            if (to != ChainLinks.Finger)
             {
-                ShowTouchLinkMarker(from.transform.position, ballMgrs[i + 1].transform.position, link, from);
+                ShowTouchLinkMarker(from.transform.position, ballMgrs[to].transform.position, link, from);
             }
             else
             {
@@ -82,12 +83,10 @@ public class TouchMarkersManager : Behaviour
     /// <summary>Stretches a link along its own z from a ball toward a point, at most 1.4 units.</summary>
     public void ShowTouchLinkMarker(Vector3 fromPos, Vector3 toPos, GameObject markerGO, BallManager fromBallMgr)
     {
-        var v = toPos - fromPos;
-        v.Y = 0f;
+        var shape = ChainLinks.Shape(fromPos, toPos);
         var t = markerGO.transform;
-        t.localScale = new Vector3(1f, 1f, Math.Clamp(v.Length(), 0f, 1.4f));
-        float angle = v.LengthSquared() > 0f ? MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg : 0f;
-        t.localRotation = Mathf.Euler(0f, angle, 0f);
+        t.localScale = new Vector3(1f, 1f, shape.Stretch);
+        t.localRotation = Mathf.Euler(0f, shape.Yaw, 0f);
         t.position = fromBallMgr.transform.position;
     }
 

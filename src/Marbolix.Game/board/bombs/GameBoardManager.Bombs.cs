@@ -20,10 +20,10 @@ public partial class GameBoardManager
     public const float RocketBoosterSeconds = 1f;
 
     /// <summary>Occupants nearer than this to a bomb go with it: its cell and the eight around it.</summary>
-    public const float BombRadius = 2f;
+    public const float BombRadius = BlastAreas.BombRadius;
 
     /// <summary>Speed of the rocket's wave along its row and column, in cells per second.</summary>
-    public const float RocketWaveSpeed = 15f;
+    public const float RocketWaveSpeed = BlastAreas.RocketWaveSpeed;
 
     /// <summary>When the blinking bomb swaps bodies, in seconds from the spark; even entries blink.</summary>
     private static readonly float[] BlinkTimes = [0f, 0.2f, 0.4f, 0.6f, 0.8f, 0.95f];
@@ -64,18 +64,8 @@ public partial class GameBoardManager
         {
             var centre = boom.transform.position;
             FXManager.Instance.OrNull()?.Explosion(centre);
-            for (int x = 0; x < GridXSize; x++)
-            {
-                for (int z = 0; z < GridZSize; z++)
-                {
-                    var it = BallMgrsArr[x, z];
-                    if (!CanBeBlasted(it) || Vector3.Distance(it.transform.position, centre) >= BombRadius)
-                    {
-                        continue;
-                    }
-                    Blast(it, 0f);
-                }
-            }
+            BlastAreas.Bomb(Live, centre, blastCells);
+            BlastCells();
         }
         stopTouches = false;
     }
@@ -111,26 +101,21 @@ public partial class GameBoardManager
     public void SwitchColor()
     {
         var custom = Customization();
-        for (int x = 0; x < GridXSize; x++)
+        BlastAreas.ColourSwitch(Live, blastCells);
+        foreach (var cell in blastCells)
         {
-            for (int z = 0; z < GridZSize; z++)
-            {
-                var ball = BallMgrsArr[x, z];
-                if (ball.IsGone() || ball.CurBallType is PlayerType.Box or PlayerType.Wall or PlayerType.Boom)
-                {
-                    continue;
-                }
-                var c = (PlayerType)Engine.Random.Range((int)PlayerType.PlayerBlue, (int)PlayerType.PlayerYellow + 1);
-                // the template's own values are what a throw-away copy of it would show
-                var template = custom?.GetPlayerPrefabForType(c);
-                var look = template.IsAlive() ? template.GetComponent<BallManager>() : null;
-                var colour = look.IsAlive() ? look.ballColor : ball.ballColor;
-                var mat = look.IsAlive() && look.ballMesh.IsAlive() ? look.ballMesh.sharedMaterial : null;
-                StartCoroutine(ChangeColor(ball, c, colour, mat, 0f));
-                ball.transform.localScale = new Vector3(0.5f);
-                ball.transform.ScaleTo(1f, 1f).SetEase(Ease.OutElastic);
-            }
+            var ball = BallMgrsArr[cell.X, cell.Z]!;
+            var c = (PlayerType)Engine.Random.Range((int)PlayerType.PlayerBlue, (int)PlayerType.PlayerYellow + 1);
+            // the template's own values are what a throw-away copy of it would show
+            var template = custom?.GetPlayerPrefabForType(c);
+            var look = template.IsAlive() ? template.GetComponent<BallManager>() : null;
+            var colour = look.IsAlive() ? look.ballColor : ball.ballColor;
+            var mat = look.IsAlive() && look.ballMesh.IsAlive() ? look.ballMesh.sharedMaterial : null;
+            StartCoroutine(ChangeColor(ball, c, colour, mat, 0f));
+            ball.transform.localScale = new Vector3(0.5f);
+            ball.transform.ScaleTo(1f, 1f).SetEase(Ease.OutElastic);
         }
+        blastCells.Clear();
         Powerups.Instance.OrNull()?.AddColor();
         stopTouches = false;
     }
@@ -141,20 +126,8 @@ public partial class GameBoardManager
         yield return new WaitForSeconds(delay);
         gotPerfect = false;
         // the ball may be gone by now (the last ball of a perfect chain is): its last cell still counts
-        int gx = atBall.GridX;
-        int gz = atBall.GridZ;
-        for (int x = 0; x < GridXSize; x++)
-        {
-            for (int z = 0; z < GridZSize; z++)
-            {
-                var it = BallMgrsArr[x, z];
-                if (!CanBeBlasted(it) || (it.GridZ != gz && it.GridX != gx))
-                {
-                    continue;
-                }
-                Blast(it, Vector3.Distance(it.transform.position, posEffect) / RocketWaveSpeed);
-            }
-        }
+        BlastAreas.Rocket(Live, atBall.GridX, atBall.GridZ, posEffect, blastCells);
+        BlastCells();
         stopArrang = true;
         StartCoroutine(ReleaseArrangeAfter(1f));
         stopTouches = false;
@@ -194,9 +167,15 @@ public partial class GameBoardManager
         }
     }
 
-    /// <summary>Walls stay, and what is already doomed or gone is not counted twice.</summary>
-    private static bool CanBeBlasted([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] BallManager? it) =>
-        it.IsAlive() && !it.removedFromBoard && !it.willBeBlast && it.CurBallType != PlayerType.Wall;
+    /// <summary>Takes every cell the blast reached; the list is read first, so acting on it cannot change it.</summary>
+    private void BlastCells()
+    {
+        foreach (var cell in blastCells)
+        {
+            Blast(BallMgrsArr[cell.X, cell.Z]!, cell.Delay);
+        }
+        blastCells.Clear();
+    }
 
     /// <summary>A bomb in reach sparks; anything else is doomed and goes after the delay.</summary>
     private void Blast(BallManager it, float delay)
