@@ -125,13 +125,7 @@ public partial class GameBoardManager
         ResetHintCounter();
 
         ballMgr.GetGridPos(out int x, out int z);
-        if (k != PlayerType.Box)
-        {
-            BreakBoxAt(x, z + 1);
-            BreakBoxAt(x, z - 1);
-            BreakBoxAt(x - 1, z);
-            BreakBoxAt(x + 1, z);
-        }
+        BreakBoxesNextTo(x, z, k);
 
         bool inGrid = InGrid(x, z);
         if (inGrid && ReferenceEquals(BallMgrsArr[x, z], ballMgr))
@@ -207,20 +201,19 @@ public partial class GameBoardManager
 
     private void ReportLevelComplete() => ReportOutcome(GameState.LevelComplete);
 
-    private void BreakBoxAt(int x, int z)
+    private void BreakBoxesNextTo(int x, int z, PlayerType k)
     {
-        if (!InGrid(x, z))
+        // apart from the blast list, so destroying a ball never disturbs a blast being read
+        var boxes = boxCells;
+        BlastAreas.BoxesBrokenBy(Live, x, z, k, boxes);
+        foreach (var cell in boxes)
         {
-            return;
+            var box = BallMgrsArr[cell.X, cell.Z]!;
+            box.willBeBlast = true;
+            AudioWood();
+            StartCoroutine(DestroyBallMgrAfterDelay(box, 0f, showEff: true));
         }
-        var box = BallMgrsArr[x, z];
-        if (box.IsGone() || box.CurBallType != PlayerType.Box || box.willBeBlast || box.removedFromBoard)
-        {
-            return;
-        }
-        box.willBeBlast = true;
-        AudioWood();
-        StartCoroutine(DestroyBallMgrAfterDelay(box, 0f, showEff: true));
+        boxes.Clear();
     }
 
     private bool InGrid(int x, int z) =>

@@ -99,29 +99,7 @@ public partial class GameBoardManager
         {
             return;
         }
-        var data = goal.levelData;
-        data.Any_Balls--;
-        switch (k)
-        {
-            case PlayerType.PlayerBlue:
-                data.b_Balls--;
-                break;
-            case PlayerType.PlayerGreen:
-                data.g_Balls--;
-                break;
-            case PlayerType.PlayerPurple:
-                data.p_Balls--;
-                break;
-            case PlayerType.PlayerRed:
-                data.r_Balls--;
-                break;
-            case PlayerType.PlayerYellow:
-                data.y_Balls--;
-                break;
-            case PlayerType.Box:
-                data.Boxes--;
-                break;
-        }
+        GoalCounts.CountDestroyed(goal.levelData, k);
         goal.UpdateGoaldsText();
     }
 

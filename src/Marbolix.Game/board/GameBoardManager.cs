@@ -50,6 +50,8 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     /// <summary>Cells reached by the running blast; kept to spare a list per blast.</summary>
     private readonly List<BlastCell> blastCells = [];
 
+    private readonly List<BlastCell> boxCells = [];
+
     /// <summary>The balls as the board rules read them.</summary>
     private LiveBoard Live => live ??= new LiveBoard(this);
 
@@ -171,27 +173,9 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     {
         var info = CurrentLevelInfo();
         var p = containerGO.transform.position;
-        var colours = info.AvailableColors;
-        int r = Engine.Random.Range(0, colours.Count);
-        PlayerType kind;
-        if (!info.IsRandom && isStart)
-        {
-            int i = gridX + (Math.Abs(gridZ + 1 - GridZSize) * GridXSize);
-            if (i < 0 || i >= info.Tiles.Count)
-            {
-                yield break;
-            }
-            kind = info.Tiles[i].ColorTileType;
-            if (kind == PlayerType.Random)
-            {
-                kind = RandomKind(colours, r);
-            }
-        }
-        else
-        {
-            kind = RandomKind(colours, r);
-        }
-        if (kind is PlayerType.Count or PlayerType.Random or PlayerType.Unknown)
+        int r = Engine.Random.Range(0, info.AvailableColors.Count);
+        var kind = SpawnKinds.Choose(info, gridX, gridZ, GridXSize, GridZSize, isStart, r);
+        if (!SpawnKinds.MakesBall(kind))
         {
             yield break;
         }
@@ -248,13 +232,4 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
 
     /// <summary>The definition in play; a plain built-in board when the scene has no level goal.</summary>
     private static LevelInfo CurrentLevelInfo() => LevelInfoFromGoal() ?? (fallbackInfo ??= LevelLoader.BuiltInBoard());
-
-    private static PlayerType RandomKind(List<PlayerType> colours, int r)
-    {
-        if (colours.Count == 0)
-        {
-            return PlayerType.Count;
-        }
-        return colours[r];
-    }
 }

@@ -6,9 +6,9 @@ namespace Marbolix.Game;
 /// <summary>The board's balls seen through the rules' grid views; moves and refills act on the real cells.</summary>
 internal sealed class LiveBoard(GameBoardManager board) : IBoardView, IArrangeBoard
 {
-    public int Width => board.GridXSize;
+    public int Width => board.BallMgrsArr.GetLength(0);
 
-    public int Height => board.GridZSize;
+    public int Height => board.BallMgrsArr.GetLength(1);
 
     public bool HasBall(int x, int z) => board.BallMgrsArr[x, z].IsAlive();
 

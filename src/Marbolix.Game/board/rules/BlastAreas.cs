@@ -55,6 +55,23 @@ public static class BlastAreas
         }
     }
 
+    /// <summary>
+    /// The boxes that an occupant destroyed at (x, z) breaks: those up, down, left and right of it,
+    /// in that order. A box that goes breaks no other box.
+    /// </summary>
+    public static void BoxesBrokenBy(IBoardView board, int x, int z, PlayerType kind, List<BlastCell> into)
+    {
+        into.Clear();
+        if (kind == PlayerType.Box)
+        {
+            return;
+        }
+        AddBox(board, x, z + 1, into);
+        AddBox(board, x, z - 1, into);
+        AddBox(board, x - 1, z, into);
+        AddBox(board, x + 1, z, into);
+    }
+
     /// <summary>Every coloured ball, doomed or not; boxes, walls and bombs keep their kind.</summary>
     public static void ColourSwitch(IBoardView board, List<BlastCell> into)
     {
@@ -68,6 +85,14 @@ public static class BlastAreas
                     into.Add(new BlastCell(x, z, 0f));
                 }
             }
+        }
+    }
+
+    private static void AddBox(IBoardView board, int x, int z, List<BlastCell> into)
+    {
+        if (x >= 0 && z >= 0 && x < board.Width && z < board.Height && board.KindAt(x, z) == PlayerType.Box && !board.IsDoomed(x, z))
+        {
+            into.Add(new BlastCell(x, z, 0f));
         }
     }
 }
