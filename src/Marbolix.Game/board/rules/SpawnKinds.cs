@@ -7,9 +7,6 @@ namespace Marbolix.Game;
 /// </summary>
 public static class SpawnKinds
 {
-    /// <summary>Where cell (x, z) of a board <paramref name="width"/> × <paramref name="height"/> sits in the tile list.</summary>
-    public static int TileIndex(int x, int z, int width, int height) => x + (Math.Abs(z + 1 - height) * width);
-
     /// <param name="drawn">The colour index drawn for this ball, whether or not it is used.</param>
     public static PlayerType Choose(LevelInfo info, int x, int z, int width, int height, bool isStart, int drawn)
     {
@@ -17,7 +14,7 @@ public static class SpawnKinds
         {
             return Drawn(info.AvailableColors, drawn);
         }
-        int i = TileIndex(x, z, width, height);
+        int i = LevelInfo.TileIndex(x, z, width, height);
         if (i < 0 || i >= info.Tiles.Count)
         {
             return PlayerType.Count;

@@ -117,6 +117,25 @@ public sealed class BlastAreasTests
         Assert.Equal(16, order.Count);
     }
 
+    public static TheoryData<string[], int, int, PlayerType, string> BoxBreaks => new()
+    {
+        { ["###", "###", "###"], 1, 1, PlayerType.PlayerRed, "1,2 1,0 0,1 2,1" }, // up, down, left, right
+        { ["###", "###", "###"], 1, 1, PlayerType.Boom, "1,2 1,0 0,1 2,1" },
+        { ["###", "###", "###"], 1, 1, PlayerType.Box, "" }, // a box that goes breaks no other box
+        { ["#.#", ".R.", "#.#"], 1, 1, PlayerType.PlayerRed, "" }, // never diagonally
+        { ["R#.", "x..", "..."], 0, 2, PlayerType.PlayerRed, "1,2" }, // the board's edge, and a box already doomed
+        { ["R#.", "W..", "..."], 0, 2, PlayerType.PlayerRed, "1,2" }, // a wall is no box
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxBreaks))]
+    public void A_destroyed_occupant_breaks_the_boxes_beside_it(string[] rows, int x, int z, PlayerType kind, string expected)
+    {
+        var cells = new List<BlastCell>();
+        BlastAreas.BoxesBrokenBy(new RuleGrid(rows), x, z, kind, cells);
+        Assert.Equal(expected, Cells(cells));
+    }
+
     private static string Cells(List<BlastCell> cells) => string.Join(' ', cells.Select(c => $"{c.X},{c.Z}"));
 
     private static float Delay(List<BlastCell> cells, int x, int z) => cells.Single(c => c.X == x && c.Z == z).Delay;

@@ -4,7 +4,7 @@ namespace Marbolix.Game.Tests.Board.Rules;
 
 /// <summary>
 /// A board for the rules without a host, drawn top row first: R G B Y P colours, # box, W wall,
-/// * bomb, . empty; a lower-case colour is a doomed ball. Cell (x, z) stands at world (x, 0, z).
+/// * bomb, . empty; a lower-case colour is a doomed ball, x a doomed box. Cell (x, z) stands at world (x, 0, z).
 /// Refills drop in '+' (a new ball) and are recorded in order.
 /// </summary>
 internal sealed class RuleGrid : IBoardView, IArrangeBoard
@@ -64,7 +64,7 @@ internal sealed class RuleGrid : IBoardView, IArrangeBoard
         'B' => PlayerType.PlayerBlue,
         'Y' => PlayerType.PlayerYellow,
         'P' => PlayerType.PlayerPurple,
-        '#' => PlayerType.Box,
+        '#' or 'X' => PlayerType.Box,
         'W' => PlayerType.Wall,
         '*' => PlayerType.Boom,
         _ => PlayerType.Unknown,
