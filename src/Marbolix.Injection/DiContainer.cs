@@ -1,4 +1,3 @@
-using System.Reflection;
 using Marbolix.Engine;
 
 namespace Marbolix.Injection;
@@ -88,22 +87,25 @@ public sealed class DiContainer
     /// <summary>Every instance registered under <typeparamref name="T"/>: those without an id in order, then the id-keyed ones.</summary>
     public T[] GetAll<T>()
     {
-        var all = new List<T>();
-        if (_map.TryGetValue(typeof(T), out var list))
+        _map.TryGetValue(typeof(T), out var list);
+        _mapWithIds.TryGetValue(typeof(T), out var ids);
+        var all = new T[(list?.Count ?? 0) + (ids?.Count ?? 0)];
+        int n = 0;
+        if (list is not null)
         {
             foreach (var o in list)
             {
-                all.Add((T)o);
+                all[n++] = (T)o;
             }
         }
-        if (_mapWithIds.TryGetValue(typeof(T), out var ids))
+        if (ids is not null)
         {
             foreach (var o in ids.Values)
             {
-                all.Add((T)o);
+                all[n++] = (T)o;
             }
         }
-        return [.. all];
+        return all;
     }
 
     public HashSet<object> GetAllInstances()
@@ -136,7 +138,7 @@ public sealed class DiContainer
             foreach (var f in fields)
             {
                 var value = f.GetAll is { } getAll
-                    ? getAll.Invoke(this, BindingFlags.DoNotWrapExceptions, null, null, null)
+                    ? getAll(this)
                     : Get(f.Field.FieldType, f.Attribute.Id);
                 f.Field.SetValue(obj, value);
             }

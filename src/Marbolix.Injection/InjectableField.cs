@@ -4,11 +4,11 @@ namespace Marbolix.Injection;
 
 /// <summary>
 /// A marked field of one type, with what filling it needs worked out once: the attribute, and for an
-/// array field the closed "get all" call for its element type.
+/// array field a ready-made "get all" call for its element type.
 /// </summary>
 internal sealed class InjectableField
 {
-    public InjectableField(FieldInfo field, InjectAttribute attribute, MethodInfo? getAll)
+    public InjectableField(FieldInfo field, InjectAttribute attribute, Func<DiContainer, object>? getAll)
     {
         Field = field;
         Attribute = attribute;
@@ -20,5 +20,5 @@ internal sealed class InjectableField
     public InjectAttribute Attribute { get; }
 
     /// <summary><see cref="DiContainer.GetAll{T}"/> closed over the element type, for array fields.</summary>
-    public MethodInfo? GetAll { get; }
+    public Func<DiContainer, object>? GetAll { get; }
 }

@@ -41,7 +41,9 @@ internal sealed class ReflectionCache
             {
                 if (GetAttribute(field) is { } attribute)
                 {
-                    var getAll = field.FieldType.IsArray ? GetAllDefinition.MakeGenericMethod(field.FieldType.GetElementType()!) : null;
+                    var getAll = field.FieldType.IsArray
+                        ? GetAllDefinition.MakeGenericMethod(field.FieldType.GetElementType()!).CreateDelegate<Func<DiContainer, object>>()
+                        : null;
                     list.Add(new InjectableField(field, attribute, getAll));
                 }
             }
