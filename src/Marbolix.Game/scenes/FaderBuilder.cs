@@ -10,12 +10,12 @@ public static class FaderBuilder
 
     public static BlackoutFader Build(float timeFade = 0.5f)
     {
-        var canvas = GameUi.Canvas("FaderCanvas", SortingOrder);
+        var canvas = UiLayout.Canvas("FaderCanvas", SortingOrder);
         canvas.gameObject.AddComponent<dontDistroy>();
-        var curtain = GameUi.Box(canvas.transform, "Fader", Vector2.Zero, Color.black);
+        var curtain = UiPanels.Box(canvas.transform, "Fader", Vector2.Zero, Color.black);
         curtain.Stretch(-400f);
-        var loading = GameUi.Text(curtain.transform, "Loading", GameUi.T("UI_Loading"), 56, UiPalette.TextLight);
-        loading.At(GameUi.BottomRight, new Vector2(-80f, 120f));
+        var loading = UiText.Label(curtain.transform, "Loading", UiText.T("UI_Loading"), 56, UiPalette.TextLight);
+        loading.At(UiAnchor.BottomRight, new Vector2(-80f, 120f));
         var fader = curtain.gameObject.AddComponent<BlackoutFader>();
         fader.textLoading = loading.gameObject;
         fader.timeFade = timeFade;

@@ -49,7 +49,7 @@ public static class GameFlowBuilder
             ctx.RefGOM.GameStateMgr = state;
         }
 
-        var overlay = GameUi.Canvas("FlowOverlay", OverlayOrder);
+        var overlay = UiLayout.Canvas("FlowOverlay", OverlayOrder);
         var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
         tutorial.tutSteps = 1;
         tutorial.hand1 = BuildHand(overlay.transform, "Hand1", 1.1f);
@@ -57,7 +57,7 @@ public static class GameFlowBuilder
         ctx.Tutorial = tutorial;
 
         BuildBanner(ctx, overlay.transform);
-        BuildTouchDot(GameUi.Canvas("TouchDotCanvas", TouchDotOrder).transform);
+        BuildTouchDot(UiLayout.Canvas("TouchDotCanvas", TouchDotOrder).transform);
         BuildIntro(ctx);
     }
 
@@ -115,10 +115,10 @@ public static class GameFlowBuilder
     /// <summary>A pointing hand, its pivot at the fingertip, with a pulsing ring under it.</summary>
     private static GameObject BuildHand(Transform parent, string name, float dragSeconds, bool hint = true)
     {
-        var root = GameUi.Rect(parent, name, new Vector2(40f, 40f));
+        var root = UiLayout.Rect(parent, name, new Vector2(40f, 40f));
         root.gameObject.SetActive(false);
-        var ring = GameUi.Icon(root, "Ripple", IconKind.Circle, 150f, new Color(1f, 1f, 1f, 0.35f));
-        ring.AtCentred(GameUi.Center, Vector2.Zero);
+        var ring = UiIcons.Icon(root, "Ripple", IconKind.Circle, 150f, new Color(1f, 1f, 1f, 0.35f));
+        ring.AtCentred(UiAnchor.Center, Vector2.Zero);
         if (hint)
         {
             var drag = root.gameObject.AddComponent<TutorialHand>();
@@ -128,7 +128,7 @@ public static class GameFlowBuilder
 
         var skin = Color.Hex("#FFE3C8");
         var rim = Color.Hex("#B8744A");
-        var hand = GameUi.Rect(root, "Hand", new Vector2(170f, 230f));
+        var hand = UiLayout.Rect(root, "Hand", new Vector2(170f, 230f));
         hand.pivot = new Vector2(0.3f, 1f);
         hand.anchoredPosition = new Vector2(-4f, -6f);
         hand.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
@@ -138,16 +138,16 @@ public static class GameFlowBuilder
         Piece(hand, "Palm", new Vector2(128f, 116f), new Vector2(4f, -100f), 44f, skin, rim);
         Piece(hand, "Knuckles", new Vector2(88f, 50f), new Vector2(46f, -78f), 24f, skin, rim);
         Piece(hand, "Finger", new Vector2(48f, 124f), new Vector2(8f, 0f), 24f, skin, rim);
-        var nail = GameUi.Box(hand, "Nail", new Vector2(28f, 26f), Color.Hex("#FFF6EE"), 11f);
-        nail.At(GameUi.TopLeft, new Vector2(18f, -8f));
+        var nail = UiPanels.Box(hand, "Nail", new Vector2(28f, 26f), Color.Hex("#FFF6EE"), 11f);
+        nail.At(UiAnchor.TopLeft, new Vector2(18f, -8f));
         nail.raycastTarget = false;
         return root.gameObject;
     }
 
     private static Image Piece(RectTransform parent, string name, Vector2 size, Vector2 topLeft, float radius, Color fill, Color rim)
     {
-        var piece = GameUi.Box(parent, name, size, fill, radius);
-        piece.At(GameUi.TopLeft, topLeft);
+        var piece = UiPanels.Box(parent, name, size, fill, radius);
+        piece.At(UiAnchor.TopLeft, topLeft);
         piece.borderWidth = 5f;
         piece.borderColor = rim;
         piece.shadowColor = new Color(0f, 0f, 0f, 0.25f);
@@ -166,7 +166,7 @@ public static class GameFlowBuilder
         var bannerImage = ctx.TopBanner;
         if (bannerImage.IsGone())
         {
-            bannerImage = GameUi.Box(overlay, "TopBanner", Vector2.Zero, new Color(1f, 1f, 1f, 0f));
+            bannerImage = UiPanels.Box(overlay, "TopBanner", Vector2.Zero, new Color(1f, 1f, 1f, 0f));
             bannerImage.raycastTarget = false;
         }
         var banner = bannerImage.gameObject.AddComponent<CostomTopBanner>();
@@ -178,8 +178,8 @@ public static class GameFlowBuilder
     /// <summary>The touch indicator: a dot with a small hand that follows the finger when "op0" is on.</summary>
     private static void BuildTouchDot(Transform overlay)
     {
-        var dot = GameUi.Icon(overlay, "TouchDot", IconKind.Circle, 120f, new Color(1f, 1f, 1f, 0f));
-        dot.AtCentred(GameUi.BottomLeft, Vector2.Zero);
+        var dot = UiIcons.Icon(overlay, "TouchDot", IconKind.Circle, 120f, new Color(1f, 1f, 1f, 0f));
+        dot.AtCentred(UiAnchor.BottomLeft, Vector2.Zero);
         var hand = BuildHand(dot.transform, "TouchHand", 0f, hint: false);
         dot.gameObject.AddComponent<HandOnGame>().hand = hand;
     }
@@ -196,8 +196,8 @@ public static class GameFlowBuilder
             hud.delay = 0.25f;
             anims.Add(hud);
         }
-        var cover = GameUi.Canvas("IntroCover", CoverOrder);
-        var black = GameUi.Box(cover.transform, "BlackFade", Vector2.Zero, Color.black);
+        var cover = UiLayout.Canvas("IntroCover", CoverOrder);
+        var black = UiPanels.Box(cover.transform, "BlackFade", Vector2.Zero, Color.black);
         black.Stretch(-400f);
         black.raycastTarget = false;
         var start = new GameObject("GameStartAnim").AddComponent<GameStartAnim>();

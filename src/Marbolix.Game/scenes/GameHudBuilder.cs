@@ -27,10 +27,10 @@ public static class GameHudBuilder
 
     public static void Build(GameSceneContext ctx)
     {
-        var hudCanvas = GameUi.Canvas("HudCanvas", HudSortingOrder);
-        var hud = GameUi.Group(hudCanvas.transform, "Hud");
-        var panelsCanvas = GameUi.Canvas("PanelsCanvas", PanelsSortingOrder);
-        var labelsCanvas = GameUi.Canvas("LabelsCanvas", LabelsSortingOrder);
+        var hudCanvas = UiLayout.Canvas("HudCanvas", HudSortingOrder);
+        var hud = UiLayout.Group(hudCanvas.transform, "Hud");
+        var panelsCanvas = UiLayout.Canvas("PanelsCanvas", PanelsSortingOrder);
+        var labelsCanvas = UiLayout.Canvas("LabelsCanvas", LabelsSortingOrder);
 
         ctx.Canvas = hudCanvas.gameObject;
         ctx.HudRoot = hud.gameObject;
@@ -47,8 +47,8 @@ public static class GameHudBuilder
         menu.isGameScene = true;
         menu.coinText = ctx.CoinText;
         menu.textEff = BuildCheerLabel(hud);
-        menu.errorLabel = BuildRedLabel(labelsCanvas.transform);
-        menu.coinPrefab = BuildCoinTemplate(labelsCanvas.transform);
+        menu.errorLabel = UiText.RedLabel(labelsCanvas.transform);
+        menu.coinPrefab = UiCounters.FlyingCoin(labelsCanvas.transform);
         menu.greyScaleMaterial = UIMaterial.Greyscale;
         menu.fader = FaderBuilder.Build();
         ctx.MenuMgr = menu;
@@ -64,7 +64,7 @@ public static class GameHudBuilder
     private static Image BuildTopBar(RectTransform hud)
     {
         // the bar runs past the top edge so only its lower corners show rounded
-        var bar = GameUi.Box(hud, "TopBar", Vector2.Zero, UiPalette.Bar, 64f);
+        var bar = UiPanels.Box(hud, "TopBar", Vector2.Zero, UiPalette.Bar, 64f);
         bar.Dock(top: true, TopBarHeight + 80f, offset: -80f);
         bar.useGradient = true;
         bar.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
@@ -80,7 +80,7 @@ public static class GameHudBuilder
 
     private static Image Well(Transform parent, string name, Vector2 size)
     {
-        var well = GameUi.Box(parent, name, size, UiPalette.Well, 44f);
+        var well = UiPanels.Box(parent, name, size, UiPalette.Well, 44f);
         well.raycastTarget = false;
         well.borderWidth = 4f;
         well.borderColor = UiPalette.WellLight;
@@ -90,23 +90,23 @@ public static class GameHudBuilder
     private static void BuildMoves(GameSceneContext ctx, Transform bar)
     {
         var well = Well(bar, "MovesWell", new Vector2(WellSize, WellSize));
-        well.At(GameUi.BottomLeft, new Vector2(28f, 30f));
-        var caption = GameUi.Text(well.transform, "Caption", GameUi.T("UI_Moves"), 40, UiPalette.TextGold);
-        caption.At(GameUi.Top, new Vector2(0f, -14f));
-        var moves = GameUi.Text(well.transform, "moves_Text", "0", 120, UiPalette.TextLight);
-        moves.Size(new Vector2(WellSize, 150f)).AtCentred(GameUi.Center, new Vector2(0f, -22f));
+        well.At(UiAnchor.BottomLeft, new Vector2(28f, 30f));
+        var caption = UiText.Label(well.transform, "Caption", UiText.T("UI_Moves"), 40, UiPalette.TextGold);
+        caption.At(UiAnchor.Top, new Vector2(0f, -14f));
+        var moves = UiText.Label(well.transform, "moves_Text", "0", 120, UiPalette.TextLight);
+        moves.Size(new Vector2(WellSize, 150f)).AtCentred(UiAnchor.Center, new Vector2(0f, -22f));
         ctx.MovesText = moves;
     }
 
     private static void BuildGoals(GameSceneContext ctx, Transform bar)
     {
         var well = Well(bar, "GoalsWell", new Vector2(1080f - (2f * WellSize) - 96f, WellSize));
-        well.At(GameUi.Bottom, new Vector2(0f, 30f));
-        var caption = GameUi.Text(well.transform, "Caption", GameUi.T("UI_Goals"), 40, UiPalette.TextGold);
-        caption.At(GameUi.Top, new Vector2(0f, -14f));
+        well.At(UiAnchor.Bottom, new Vector2(0f, 30f));
+        var caption = UiText.Label(well.transform, "Caption", UiText.T("UI_Goals"), 40, UiPalette.TextGold);
+        caption.At(UiAnchor.Top, new Vector2(0f, -14f));
 
-        var row = GameUi.Rect(well.transform, "GoalRow", new Vector2(well.rectTransform.sizeDelta.X - 20f, 170f));
-        row.At(GameUi.Bottom, new Vector2(0f, 14f));
+        var row = UiLayout.Rect(well.transform, "GoalRow", new Vector2(well.rectTransform.sizeDelta.X - 20f, 170f));
+        row.At(UiAnchor.Bottom, new Vector2(0f, 14f));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = false;
@@ -118,18 +118,18 @@ public static class GameHudBuilder
         var check = GameArt.Icons.Check;
         for (int i = 0; i < GoalKinds.Length; i++)
         {
-            var item = GameUi.Rect(row, "Goal" + GoalNames[i], new Vector2(GoalItemWidth, 170f));
+            var item = UiLayout.Rect(row, "Goal" + GoalNames[i], new Vector2(GoalItemWidth, 170f));
             Image icon = i switch
             {
-                5 => GameUi.AnyIcon(item, "Icon", 86f),
-                6 => GameUi.BoxIcon(item, "Icon", 78f),
-                _ => GameUi.BallIcon(item, "Icon", UiPalette.Ball(GoalKinds[i]), 86f),
+                5 => UiIcons.AnyIcon(item, "Icon", 86f),
+                6 => UiIcons.BoxIcon(item, "Icon", 78f),
+                _ => UiIcons.BallIcon(item, "Icon", UiPalette.Ball(GoalKinds[i]), 86f),
             };
-            icon.AtCentred(GameUi.Center, new Vector2(0f, 28f));
-            var count = GameUi.Text(item, GoalNames[i].ToLowerInvariant() + "_Text", "0", 54, UiPalette.TextLight);
-            count.Size(new Vector2(GoalItemWidth, 64f)).AtCentred(GameUi.Center, new Vector2(0f, -50f));
-            var tick = GameUi.Icon(item, "Tick", check, 64f, UiPalette.Tick);
-            tick.AtCentred(GameUi.Center, new Vector2(0f, -48f));
+            icon.AtCentred(UiAnchor.Center, new Vector2(0f, 28f));
+            var count = UiText.Label(item, GoalNames[i].ToLowerInvariant() + "_Text", "0", 54, UiPalette.TextLight);
+            count.Size(new Vector2(GoalItemWidth, 64f)).AtCentred(UiAnchor.Center, new Vector2(0f, -50f));
+            var tick = UiIcons.Icon(item, "Tick", check, 64f, UiPalette.Tick);
+            tick.AtCentred(UiAnchor.Center, new Vector2(0f, -48f));
             tick.gameObject.AddComponent<PopIn>();
             tick.gameObject.SetActive(false);
             ctx.GoalTexts[i] = count;
@@ -140,27 +140,27 @@ public static class GameHudBuilder
     private static void BuildStarCounter(GameSceneContext ctx, Transform bar, RectTransform hud)
     {
         var well = Well(bar, "StarsWell", new Vector2(WellSize, WellSize));
-        well.At(GameUi.BottomRight, new Vector2(-28f, 30f));
+        well.At(UiAnchor.BottomRight, new Vector2(-28f, 30f));
 
         const float ring = 210f;
-        var holder = GameUi.Rect(well.transform, "StarCounter", new Vector2(ring, ring));
-        holder.AtCentred(GameUi.Center, Vector2.Zero);
+        var holder = UiLayout.Rect(well.transform, "StarCounter", new Vector2(ring, ring));
+        holder.AtCentred(UiAnchor.Center, Vector2.Zero);
 
         // two arcs rise from the bottom around the star as the chain grows, one each way
-        var left = GameUi.RadialFill(holder, "pLoadintL", ring, UiPalette.ArcFill, Image.Origin360.Bottom, clockwise: true);
-        var right = GameUi.RadialFill(holder, "pLoadintR", ring, UiPalette.ArcFill, Image.Origin360.Bottom, clockwise: false);
+        var left = UiCounters.RadialFill(holder, "pLoadintL", ring, UiPalette.ArcFill, Image.Origin360.Bottom, clockwise: true);
+        var right = UiCounters.RadialFill(holder, "pLoadintR", ring, UiPalette.ArcFill, Image.Origin360.Bottom, clockwise: false);
         // only the left arc draws its track, so the ring is not drawn twice
         right.transform.parent!.GetComponent<Image>()!.color = Color.clear;
-        var inner = GameUi.Icon(holder, "Inner", GameArt.Icons.Circle, ring - 36f, UiPalette.Well);
-        inner.AtCentred(GameUi.Center, Vector2.Zero);
+        var inner = UiIcons.Icon(holder, "Inner", GameArt.Icons.Circle, ring - 36f, UiPalette.Well);
+        inner.AtCentred(UiAnchor.Center, Vector2.Zero);
 
-        var star = GameUi.Icon(holder, "Star", GameArt.Icons.Star, 130f);
-        star.AtCentred(GameUi.Center, new Vector2(0f, 16f));
-        var count = GameUi.Text(holder, "StarsText", "0", 56, UiPalette.TextLight);
-        count.AtCentred(GameUi.Center, new Vector2(0f, -58f));
+        var star = UiIcons.Icon(holder, "Star", GameArt.Icons.Star, 130f);
+        star.AtCentred(UiAnchor.Center, new Vector2(0f, 16f));
+        var count = UiText.Label(holder, "StarsText", "0", 56, UiPalette.TextLight);
+        count.AtCentred(UiAnchor.Center, new Vector2(0f, -58f));
 
-        var flying = GameUi.Icon(hud, "FlyingStar", GameArt.Icons.Star, 110f);
-        flying.AtCentred(GameUi.BottomLeft, Vector2.Zero);
+        var flying = UiIcons.Icon(hud, "FlyingStar", GameArt.Icons.Star, 110f);
+        flying.AtCentred(UiAnchor.BottomLeft, Vector2.Zero);
         flying.gameObject.SetActive(false);
 
         var effect = holder.gameObject.AddComponent<AddCointEffect>();
@@ -183,31 +183,31 @@ public static class GameHudBuilder
     {
         float y = -(TopBarHeight + 26f);
 
-        var coins = GameUi.CoinCounter(hud, SavedProgress.Gold.Read(), 280f);
-        coins.transform.parent!.GetComponent<Image>()!.At(GameUi.TopLeft, new Vector2(70f, y));
+        var coins = UiCounters.CoinCounter(hud, SavedProgress.Gold.Read(), 280f);
+        coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.TopLeft, new Vector2(70f, y));
         ctx.CoinText = coins;
 
         int level = SavedProgress.CurrentLevel;
-        string levelText = string.Format(CultureInfo.InvariantCulture, GameUi.T("UI_Level"), level);
-        var banner = GameUi.Ribbon(hud, levelText, UiPalette.ButtonBlue, 360f, 96f);
-        banner.At(GameUi.Top, new Vector2(0f, y));
-        var hard = TaggedRibbon(banner.transform, levelText, GameUi.T("UI_Hard"), UiPalette.ButtonOrange);
-        var superHard = TaggedRibbon(banner.transform, levelText, GameUi.T("UI_Super_Hard"), UiPalette.ButtonRed);
+        string levelText = string.Format(CultureInfo.InvariantCulture, UiText.T("UI_Level"), level);
+        var banner = UiPanels.Ribbon(hud, levelText, UiPalette.ButtonBlue, 360f, 96f);
+        banner.At(UiAnchor.Top, new Vector2(0f, y));
+        var hard = TaggedRibbon(banner.transform, levelText, UiText.T("UI_Hard"), UiPalette.ButtonOrange);
+        var superHard = TaggedRibbon(banner.transform, levelText, UiText.T("UI_Super_Hard"), UiPalette.ButtonRed);
         ctx.TopBanner = banner;
         ctx.TopBannerHard = hard.gameObject;
         ctx.TopBannerSuperHard = superHard.gameObject;
 
-        var gear = GameUi.RoundButton(hud, "Settings", GameArt.Icons.Gear, UiPalette.ButtonPurple, 120f);
-        gear.At(GameUi.TopRight, new Vector2(-40f, y + 12f));
+        var gear = UiButtons.RoundButton(hud, "Settings", GameArt.Icons.Gear, UiPalette.ButtonPurple, 120f);
+        gear.At(UiAnchor.TopRight, new Vector2(-40f, y + 12f));
         ctx.SettingsButton = gear;
     }
 
     /// <summary>The template of the cheer words, over the upper part of the board.</summary>
     private static Text BuildCheerLabel(RectTransform hud)
     {
-        var area = GameUi.Rect(hud, "LabelArea", new Vector2(900f, 200f));
-        area.AtCentred(GameUi.Center, new Vector2(0f, 300f));
-        var label = GameUi.Text(area, "textEff", "", 130, UiPalette.TextGold, UiPalette.TextOutline);
+        var area = UiLayout.Rect(hud, "LabelArea", new Vector2(900f, 200f));
+        area.AtCentred(UiAnchor.Center, new Vector2(0f, 300f));
+        var label = UiText.Label(area, "textEff", "", 130, UiPalette.TextGold, UiPalette.TextOutline);
         label.Size(new Vector2(900f, 200f));
         label.useGradient = true;
         label.gradientTop = Color.white;
@@ -218,31 +218,6 @@ public static class GameHudBuilder
         return label;
     }
 
-    /// <summary>The template of the red error label, above every panel.</summary>
-    internal static Text BuildRedLabel(Transform canvas)
-    {
-        var area = GameUi.Rect(canvas, "ErrorArea", new Vector2(1000f, 160f));
-        // under the popups' cards (the tallest ends 520 below the centre) and over the boosters
-        area.AtCentred(GameUi.Center, new Vector2(0f, -680f));
-        var label = GameUi.Text(area, "errorLabel", "", 76, UiPalette.TextRed, UiPalette.TextOutline);
-        label.Size(new Vector2(1000f, 160f));
-        var motion = label.gameObject.AddComponent<FloatingLabel>();
-        motion.lifetime = MenuManager.RED_LABEL_SECONDS;
-        motion.rise = 60f;
-        label.gameObject.SetActive(false);
-        return label;
-    }
-
-    /// <summary>The template of one flying coin.</summary>
-    internal static GameObject BuildCoinTemplate(Transform canvas)
-    {
-        var layer = GameUi.Group(canvas, "Coins");
-        var coin = GameUi.Icon(layer, "coinPrefab", GameArt.Icons.Coin, 90f);
-        coin.AtCentred(GameUi.Center, Vector2.Zero);
-        coin.gameObject.SetActive(false);
-        return coin.gameObject;
-    }
-
     /// <summary>
     /// The level ribbon of a hard or super-hard level: the plain ribbon's size and place in the
     /// tag's colour, so it covers the plain one exactly and stays clear of the coin counter and
@@ -250,16 +225,16 @@ public static class GameHudBuilder
     /// </summary>
     private static Image TaggedRibbon(Transform banner, string levelText, string tag, Color colour)
     {
-        var ribbon = GameUi.Ribbon(banner, levelText, colour, 360f, 96f);
-        ribbon.AtCentred(GameUi.Center, Vector2.Zero);
-        var plate = GameUi.Box(ribbon.transform, "Tag", new Vector2(MathF.Max(200f, (tag.Length * 26f) + 56f), 56f), UiPalette.Rim(colour), 28f);
-        plate.AtCentred(GameUi.Bottom, new Vector2(0f, -24f));
+        var ribbon = UiPanels.Ribbon(banner, levelText, colour, 360f, 96f);
+        ribbon.AtCentred(UiAnchor.Center, Vector2.Zero);
+        var plate = UiPanels.Box(ribbon.transform, "Tag", new Vector2(MathF.Max(200f, (tag.Length * 26f) + 56f), 56f), UiPalette.Rim(colour), 28f);
+        plate.AtCentred(UiAnchor.Bottom, new Vector2(0f, -24f));
         plate.shadowColor = UiPalette.Shadow;
         plate.shadowOffset = new Vector2(0f, -5f);
         plate.shadowSoftness = 10f;
         plate.raycastTarget = false;
         plate.transform.SetAsFirstSibling();
-        GameUi.Text(plate.transform, "Label", tag, 38, UiPalette.TextLight).Stretch(4f);
+        UiText.Label(plate.transform, "Label", tag, 38, UiPalette.TextLight).Stretch(4f);
         ribbon.gameObject.SetActive(false);
         return ribbon;
     }

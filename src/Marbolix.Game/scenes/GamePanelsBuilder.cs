@@ -35,32 +35,32 @@ public static class GamePanelsBuilder
     private static GameObject BuildExtraMoves(Transform parent, GameStateManager? state)
     {
         var icons = GameArt.Icons;
-        var card = GameUi.Popup(parent, "ExtraMoves", GameUi.T("UI_Out_Of_Moves"), new Vector2(880f, 1040f), () => state?.StopAskingForMovies(), UiPalette.ButtonOrange);
+        var card = UiPopups.Popup(parent, "ExtraMoves", UiText.T("UI_Out_Of_Moves"), new Vector2(880f, 1040f), () => state?.StopAskingForMovies(), UiPalette.ButtonOrange);
         var root = card.transform.parent!.gameObject;
 
         // a big "+3" badge: the moves well of the HUD, brighter
-        var badge = GameUi.Icon(card.transform, "Badge", icons.Circle, 300f, UiPalette.Header);
-        badge.AtCentred(GameUi.Top, new Vector2(0f, -260f));
+        var badge = UiIcons.Icon(card.transform, "Badge", icons.Circle, 300f, UiPalette.Header);
+        badge.AtCentred(UiAnchor.Top, new Vector2(0f, -260f));
         badge.shadowColor = UiPalette.Shadow;
         badge.shadowSoftness = 20f;
-        var glow = GameUi.Icon(badge.transform, "Glow", icons.Glow, 520f, new Color(1f, 0.9f, 0.5f, 0.55f));
+        var glow = UiIcons.Icon(badge.transform, "Glow", icons.Glow, 520f, new Color(1f, 0.9f, 0.5f, 0.55f));
         glow.transform.SetAsFirstSibling();
         glow.transform.ScaleTo(1.12f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        var plus = GameUi.Text(badge.transform, "Plus", "+" + GameStateManager.EXTRA_MOVES.ToString(CultureInfo.InvariantCulture), 150, UiPalette.TextLight);
-        plus.AtCentred(GameUi.Center, new Vector2(0f, 14f));
-        var caption = GameUi.Text(badge.transform, "Caption", GameUi.T("UI_Moves"), 44, UiPalette.TextGold);
-        caption.AtCentred(GameUi.Center, new Vector2(0f, -86f));
+        var plus = UiText.Label(badge.transform, "Plus", "+" + GameStateManager.EXTRA_MOVES.ToString(CultureInfo.InvariantCulture), 150, UiPalette.TextLight);
+        plus.AtCentred(UiAnchor.Center, new Vector2(0f, 14f));
+        var caption = UiText.Label(badge.transform, "Caption", UiText.T("UI_Moves"), 44, UiPalette.TextGold);
+        caption.AtCentred(UiAnchor.Center, new Vector2(0f, -86f));
 
-        string offer = string.Format(CultureInfo.InvariantCulture, GameUi.T("UI_Extra_Moves_Offer"), GameStateManager.EXTRA_MOVES);
-        var text = GameUi.Body(card.transform, "Offer", offer, 50);
+        string offer = string.Format(CultureInfo.InvariantCulture, UiText.T("UI_Extra_Moves_Offer"), GameStateManager.EXTRA_MOVES);
+        var text = UiText.Body(card.transform, "Offer", offer, 50);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.Size(new Vector2(760f, 140f)).At(GameUi.Top, new Vector2(0f, -430f));
+        text.Size(new Vector2(760f, 140f)).At(UiAnchor.Top, new Vector2(0f, -430f));
 
-        string price = string.Format(CultureInfo.InvariantCulture, GameUi.T("UI_Extra_Moves_Buy"), GameStateManager.EXTRA_MOVES_PRICE);
-        var buy = GameUi.Button(card.transform, "BuyMoves", price, icons.Coin, UiPalette.ButtonGreen, new Vector2(620f, 160f), 68);
-        buy.At(GameUi.Bottom, new Vector2(0f, 230f));
-        var video = GameUi.Button(card.transform, "FreeMoves", GameUi.T("UI_Extra_Moves_Video"), icons.Play, UiPalette.ButtonBlue, new Vector2(620f, 150f), 60);
-        video.At(GameUi.Bottom, new Vector2(0f, 55f));
+        string price = string.Format(CultureInfo.InvariantCulture, UiText.T("UI_Extra_Moves_Buy"), GameStateManager.EXTRA_MOVES_PRICE);
+        var buy = UiButtons.Button(card.transform, "BuyMoves", price, icons.Coin, UiPalette.ButtonGreen, new Vector2(620f, 160f), 68);
+        buy.At(UiAnchor.Bottom, new Vector2(0f, 230f));
+        var video = UiButtons.Button(card.transform, "FreeMoves", UiText.T("UI_Extra_Moves_Video"), icons.Play, UiPalette.ButtonBlue, new Vector2(620f, 150f), 60);
+        video.At(UiAnchor.Bottom, new Vector2(0f, 55f));
         if (state.IsAlive())
         {
             buy.onClick.AddListener(() => state.AddMoviesCoins(1));
@@ -74,23 +74,23 @@ public static class GamePanelsBuilder
     private static GameObject BuildFailed(Transform parent, MenuManager menu)
     {
         var icons = GameArt.Icons;
-        var card = GameUi.Popup(parent, "LevelFailed", GameUi.T("UI_Level_Failed"), new Vector2(860f, 900f), null, UiPalette.ButtonRed);
+        var card = UiPopups.Popup(parent, "LevelFailed", UiText.T("UI_Level_Failed"), new Vector2(860f, 900f), null, UiPalette.ButtonRed);
         var root = card.transform.parent!.gameObject;
 
-        var heart = GameUi.Icon(card.transform, "Heart", icons.Heart, 260f);
-        heart.AtCentred(GameUi.Top, new Vector2(0f, -250f));
+        var heart = UiIcons.Icon(card.transform, "Heart", icons.Heart, 260f);
+        heart.AtCentred(UiAnchor.Top, new Vector2(0f, -250f));
         heart.transform.ScaleTo(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        var minus = GameUi.Text(heart.transform, "Minus", "-1", 80, UiPalette.TextLight);
-        minus.AtCentred(GameUi.Center, new Vector2(0f, 6f));
+        var minus = UiText.Label(heart.transform, "Minus", "-1", 80, UiPalette.TextLight);
+        minus.AtCentred(UiAnchor.Center, new Vector2(0f, 6f));
 
-        var text = GameUi.Body(card.transform, "Text", GameUi.T("UI_Level_Failed_Text"), 54);
-        text.At(GameUi.Top, new Vector2(0f, -405f));
+        var text = UiText.Body(card.transform, "Text", UiText.T("UI_Level_Failed_Text"), 54);
+        text.At(UiAnchor.Top, new Vector2(0f, -405f));
 
-        var retry = GameUi.Button(card.transform, "Retry", GameUi.T("UI_Retry"), icons.Heart, UiPalette.ButtonGreen, new Vector2(620f, 160f), 68);
-        retry.At(GameUi.Bottom, new Vector2(0f, 215f));
+        var retry = UiButtons.Button(card.transform, "Retry", UiText.T("UI_Retry"), icons.Heart, UiPalette.ButtonGreen, new Vector2(620f, 160f), 68);
+        retry.At(UiAnchor.Bottom, new Vector2(0f, 215f));
         retry.onClick.AddListener(menu.GoToGameScene);
-        var home = GameUi.Button(card.transform, "Home", GameUi.T("UI_Home"), null, UiPalette.ButtonPurple, new Vector2(620f, 140f), 60);
-        home.At(GameUi.Bottom, new Vector2(0f, 50f));
+        var home = UiButtons.Button(card.transform, "Home", UiText.T("UI_Home"), null, UiPalette.ButtonPurple, new Vector2(620f, 140f), 60);
+        home.At(UiAnchor.Bottom, new Vector2(0f, 50f));
         home.onClick.AddListener(() => menu.ReplaceScene(MenuManager.MENU_SCENE));
 
         root.SetActive(false);

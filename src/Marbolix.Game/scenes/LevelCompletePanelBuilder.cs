@@ -26,27 +26,27 @@ public static class LevelCompletePanelBuilder
 
     public static void Build(GameSceneContext ctx)
     {
-        Transform parent = ctx.PanelsRoot.IsAlive() ? ctx.PanelsRoot.transform : GameUi.Canvas("LevelCompleteCanvas", PanelOrder).transform;
-        var root = GameUi.Group(parent, "LevelComplete");
+        Transform parent = ctx.PanelsRoot.IsAlive() ? ctx.PanelsRoot.transform : UiLayout.Canvas("LevelCompleteCanvas", PanelOrder).transform;
+        var root = UiLayout.Group(parent, "LevelComplete");
         root.gameObject.SetActive(false);
-        GameUi.Dim(root);
+        UiPanels.Dim(root);
 
         var view = root.gameObject.AddComponent<LevelCompleteView>();
         var pass = root.gameObject.AddComponent<LevelPass>();
         view.pass = pass;
 
-        var burst = GameUi.Icon(root, "Sunburst", IconKind.Glow, 1300f, ArtPalette.GoldLight.WithAlpha(0.55f));
-        burst.AtCentred(GameUi.Center, new Vector2(0f, 560f));
+        var burst = UiIcons.Icon(root, "Sunburst", IconKind.Glow, 1300f, ArtPalette.GoldLight.WithAlpha(0.55f));
+        burst.AtCentred(UiAnchor.Center, new Vector2(0f, 560f));
         view.sunburst = burst.transform;
 
-        var card = GameUi.Panel(root, "Card", new Vector2(940f, 1440f));
-        card.AtCentred(GameUi.Center, new Vector2(0f, -60f));
+        var card = UiPanels.Panel(root, "Card", new Vector2(940f, 1440f));
+        card.AtCentred(UiAnchor.Center, new Vector2(0f, -60f));
         view.card = card.transform;
-        GameUi.Ribbon(card.transform, GameUi.T("UI_Level_Complete"), UiPalette.Header, 820f, 140f).At(GameUi.Top, new Vector2(0f, 70f));
+        UiPanels.Ribbon(card.transform, UiText.T("UI_Level_Complete"), UiPalette.Header, 820f, 140f).At(UiAnchor.Top, new Vector2(0f, 70f));
 
         int level = SavedProgress.CurrentLevel;
-        var levelText = GameUi.Text(card.transform, "Level", string.Format(System.Globalization.CultureInfo.InvariantCulture, GameUi.T("UI_Level"), level), 46, UiPalette.TextMuted, Color.clear);
-        levelText.AtCentred(GameUi.Top, new Vector2(0f, -120f));
+        var levelText = UiText.Label(card.transform, "Level", string.Format(System.Globalization.CultureInfo.InvariantCulture, UiText.T("UI_Level"), level), 46, UiPalette.TextMuted, Color.clear);
+        levelText.AtCentred(UiAnchor.Top, new Vector2(0f, -120f));
 
         view.bigStars = BigStars(card.transform);
         BuildCounters(card.transform, pass, view);
@@ -70,19 +70,19 @@ public static class LevelCompletePanelBuilder
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y, size, tilt) = spots[i];
-            var holder = GameUi.Rect(card, "BigStar" + i, new Vector2(size, size));
-            holder.anchorMin = holder.anchorMax = GameUi.Top;
+            var holder = UiLayout.Rect(card, "BigStar" + i, new Vector2(size, size));
+            holder.anchorMin = holder.anchorMax = UiAnchor.Top;
             holder.anchoredPosition = new Vector2(x, y);
             holder.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt);
-            var glow = GameUi.Icon(holder, "Glow", IconKind.Glow, size * 1.5f, ArtPalette.GoldLight.WithAlpha(0.7f));
-            glow.AtCentred(GameUi.Center, Vector2.Zero);
-            var star = GameUi.Icon(holder, "Star", IconKind.Star, size);
-            star.AtCentred(GameUi.Center, Vector2.Zero);
+            var glow = UiIcons.Icon(holder, "Glow", IconKind.Glow, size * 1.5f, ArtPalette.GoldLight.WithAlpha(0.7f));
+            glow.AtCentred(UiAnchor.Center, Vector2.Zero);
+            var star = UiIcons.Icon(holder, "Star", IconKind.Star, size);
+            star.AtCentred(UiAnchor.Center, Vector2.Zero);
             star.shadowColor = UiPalette.Shadow;
             star.shadowOffset = new Vector2(0f, -10f);
             star.shadowSoftness = 16f;
-            var spark = GameUi.Icon(holder, "Sparkle", IconKind.Sparkle, size * 0.34f, Color.white);
-            spark.AtCentred(GameUi.Center, new Vector2(size * 0.3f, size * 0.3f));
+            var spark = UiIcons.Icon(holder, "Sparkle", IconKind.Sparkle, size * 0.34f, Color.white);
+            spark.AtCentred(UiAnchor.Center, new Vector2(size * 0.3f, size * 0.3f));
             stars[i] = holder;
         }
         return stars;
@@ -91,28 +91,28 @@ public static class LevelCompletePanelBuilder
     /// <summary>The star count (with the star-flight template at its icon) and the coin balance.</summary>
     private static void BuildCounters(Transform card, LevelPass pass, LevelCompleteView view)
     {
-        var stars = GameUi.Counter(card, "Stars", GameArt.Icons.Star, "0", 300f, 104f);
+        var stars = UiCounters.Counter(card, "Stars", GameArt.Icons.Star, "0", 300f, 104f);
         var starsPill = stars.transform.parent!;
-        ((RectTransform)starsPill).anchorMin = ((RectTransform)starsPill).anchorMax = GameUi.Top;
+        ((RectTransform)starsPill).anchorMin = ((RectTransform)starsPill).anchorMax = UiAnchor.Top;
         ((RectTransform)starsPill).anchoredPosition = new Vector2(-180f, -500f);
         pass.starsText = stars;
         var starIcon = starsPill.Find("Icon");
         view.starCounter = starIcon ?? starsPill;
 
         // the star that flies when the stars are doubled: a copy of this lands on the counter's icon
-        var flight = GameUi.Icon(starsPill, "StarParticle", IconKind.Star, 110f);
-        flight.AtCentred(GameUi.Left, new Vector2(36f, 0f));
+        var flight = UiIcons.Icon(starsPill, "StarParticle", IconKind.Star, 110f);
+        flight.AtCentred(UiAnchor.Left, new Vector2(36f, 0f));
         flight.gameObject.SetActive(false);
         pass.starPart = flight.gameObject;
 
-        var coins = GameUi.Counter(card, "Coins", GameArt.Icons.Coin, "0", 300f, 104f);
+        var coins = UiCounters.Counter(card, "Coins", GameArt.Icons.Coin, "0", 300f, 104f);
         var coinsPill = (RectTransform)coins.transform.parent!;
-        coinsPill.anchorMin = coinsPill.anchorMax = GameUi.Top;
+        coinsPill.anchorMin = coinsPill.anchorMax = UiAnchor.Top;
         coinsPill.anchoredPosition = new Vector2(180f, -500f);
         view.coinText = coins;
         view.coinIcon = coinsPill.Find("Icon") ?? coinsPill;
 
-        var coin = GameUi.Icon(card, "FlyingCoin", IconKind.Coin, 84f);
+        var coin = UiIcons.Icon(card, "FlyingCoin", IconKind.Coin, 84f);
         coin.gameObject.SetActive(false);
         view.coinTemplate = coin.gameObject;
     }
@@ -123,31 +123,31 @@ public static class LevelCompletePanelBuilder
     /// </summary>
     private static LeaderBoard BuildBoard(Transform card, LevelPass pass)
     {
-        var section = GameUi.Rect(card, "Ranking", new Vector2(BoardView.X, BoardView.Y + 80f));
-        section.anchorMin = section.anchorMax = GameUi.Top;
+        var section = UiLayout.Rect(card, "Ranking", new Vector2(BoardView.X, BoardView.Y + 80f));
+        section.anchorMin = section.anchorMax = UiAnchor.Top;
         section.anchoredPosition = new Vector2(0f, -820f);
-        var title = GameUi.Text(section, "Title", GameUi.T("UI_World_Ranking"), 44, UiPalette.HeaderDeep, Color.clear);
-        title.AtCentred(GameUi.Top, new Vector2(0f, -18f));
-        GameUi.Icon(section, "Trophy", IconKind.Trophy, 70f).AtCentred(GameUi.Top, new Vector2(-title.preferredWidth / 2f - 50f, -18f));
+        var title = UiText.Label(section, "Title", UiText.T("UI_World_Ranking"), 44, UiPalette.HeaderDeep, Color.clear);
+        title.AtCentred(UiAnchor.Top, new Vector2(0f, -18f));
+        UiIcons.Icon(section, "Trophy", IconKind.Trophy, 70f).AtCentred(UiAnchor.Top, new Vector2(-title.preferredWidth / 2f - 50f, -18f));
 
-        var well = GameUi.Box(section, "Well", BoardView, UiPalette.PanelShade, 36f);
-        well.AtCentred(GameUi.Bottom, new Vector2(0f, BoardView.Y / 2f));
+        var well = UiPanels.Box(section, "Well", BoardView, UiPalette.PanelShade, 36f);
+        well.AtCentred(UiAnchor.Bottom, new Vector2(0f, BoardView.Y / 2f));
         well.raycastTarget = false;
         well.borderWidth = 4f;
         well.borderColor = UiPalette.PanelRim;
-        var viewport = GameUi.Box(well.transform, "Viewport", BoardView - new Vector2(16f, 16f), new Color(1f, 1f, 1f, 0f), 30f);
+        var viewport = UiPanels.Box(well.transform, "Viewport", BoardView - new Vector2(16f, 16f), new Color(1f, 1f, 1f, 0f), 30f);
         viewport.raycastTarget = false;
         viewport.gameObject.AddComponent<RectMask2D>();
-        var column = GameUi.Rect(viewport.transform, "Column", new Vector2(RowSize.X, RowSize.Y));
+        var column = UiLayout.Rect(viewport.transform, "Column", new Vector2(RowSize.X, RowSize.Y));
 
         var template = BuildRow(column, "Row");
         template.SetActive(false);
 
-        var marker = GameUi.Icon(well.transform, "PlayerGlow", IconKind.Glow, 300f, ArtPalette.GoldLight.WithAlpha(0.8f));
+        var marker = UiIcons.Icon(well.transform, "PlayerGlow", IconKind.Glow, 300f, ArtPalette.GoldLight.WithAlpha(0.8f));
         marker.transform.localScale = new Vector3(3.2f, 0.9f, 1f);
         pass.targetPos = marker.transform;
 
-        var boardRoot = GameUi.Rect(well.transform, "LeaderBoard", RowSize);
+        var boardRoot = UiLayout.Rect(well.transform, "LeaderBoard", RowSize);
         var leader = boardRoot.gameObject.AddComponent<LeaderBoard>();
         leader.m_PlayerSlotObject = template;
         leader.m_SlotOffset = SlotOffset;
@@ -156,11 +156,11 @@ public static class LevelCompletePanelBuilder
         leader.m_BotsAnimationEasing = SlideCurve();
         leader.m_FlagList = [];
 
-        var confit = GameUi.Rect(boardRoot, "Confetti", new Vector2(300f, 120f));
+        var confit = UiLayout.Rect(boardRoot, "Confetti", new Vector2(300f, 120f));
         for (int i = 0; i < 5; i++)
         {
-            var s = GameUi.Icon(confit, "Spark" + i, IconKind.Sparkle, 46f + (i % 2 * 20f), i % 2 == 0 ? ArtPalette.GoldLight : Color.white);
-            s.AtCentred(GameUi.Center, new Vector2(-360f + (i * 180f), (i % 2 == 0 ? 40f : -30f)));
+            var s = UiIcons.Icon(confit, "Spark" + i, IconKind.Sparkle, 46f + (i % 2 * 20f), i % 2 == 0 ? ArtPalette.GoldLight : Color.white);
+            s.AtCentred(UiAnchor.Center, new Vector2(-360f + (i * 180f), (i % 2 == 0 ? 40f : -30f)));
         }
         var pop = confit.gameObject.AddComponent<IntroTween>();
         pop.fromScale = 0.2f;
@@ -170,8 +170,8 @@ public static class LevelCompletePanelBuilder
         leader.confit = confit.gameObject;
 
         // with no level won yet the board shows a line instead of a climb
-        var soon = GameUi.Body(section, "Soon", GameUi.T("UI_Ranking_Soon"), 40);
-        soon.AtCentred(GameUi.Center, new Vector2(0f, -20f));
+        var soon = UiText.Body(section, "Soon", UiText.T("UI_Ranking_Soon"), 40);
+        soon.AtCentred(UiAnchor.Center, new Vector2(0f, -20f));
         soon.gameObject.SetActive(false);
         leader.hideObj = [well.gameObject];
         leader.nextLeader = soon.gameObject;
@@ -183,35 +183,35 @@ public static class LevelCompletePanelBuilder
     /// <summary>A row: rank, avatar, name, and (for the player) the score with a star.</summary>
     private static GameObject BuildRow(Transform parent, string name)
     {
-        var row = GameUi.Rect(parent, name, RowSize);
+        var row = UiLayout.Rect(parent, name, RowSize);
         var slot = row.gameObject.AddComponent<LeaderboardPlayerSlot>();
 
-        var back = GameUi.Box(row, "Back", RowSize, Color.Hex("#C9B6FF"), 28f);
+        var back = UiPanels.Box(row, "Back", RowSize, Color.Hex("#C9B6FF"), 28f);
         back.raycastTarget = false;
         back.shadowColor = new Color(0.1f, 0.05f, 0.25f, 0.2f);
         back.shadowOffset = new Vector2(0f, -5f);
         back.shadowSoftness = 8f;
 
-        var avatar = GameUi.Icon(row, "Avatar", IconKind.Circle, 62f, Color.Hex("#8E7CF0"));
-        avatar.AtCentred(GameUi.Left, new Vector2(170f, 0f));
-        GameUi.Icon(avatar.transform, "Face", IconKind.Star, 34f, Color.white.WithAlpha(0.85f)).AtCentred(GameUi.Center, Vector2.Zero);
+        var avatar = UiIcons.Icon(row, "Avatar", IconKind.Circle, 62f, Color.Hex("#8E7CF0"));
+        avatar.AtCentred(UiAnchor.Left, new Vector2(170f, 0f));
+        UiIcons.Icon(avatar.transform, "Face", IconKind.Star, 34f, Color.white.WithAlpha(0.85f)).AtCentred(UiAnchor.Center, Vector2.Zero);
         avatar.gameObject.SetActive(false);
-        var rim = GameUi.Box(row, "Rim", RowSize, new Color(1f, 1f, 1f, 0f), 28f);
+        var rim = UiPanels.Box(row, "Rim", RowSize, new Color(1f, 1f, 1f, 0f), 28f);
         rim.raycastTarget = false;
         rim.borderWidth = 3f;
         rim.borderColor = Color.white.WithAlpha(0.7f);
         rim.gameObject.SetActive(false);
         slot.m_FondColorized = [avatar, rim, back];
 
-        var rank = GameUi.Text(row, "Rank", "#0", 40, UiPalette.TextDark, Color.clear, TextAnchor.MiddleLeft);
-        rank.Size(new Vector2(130f, 60f)).At(GameUi.Left, new Vector2(24f, 0f));
-        var nameText = GameUi.Text(row, "Name", "", 40, UiPalette.TextDark, Color.clear, TextAnchor.MiddleLeft);
-        nameText.Size(new Vector2(330f, 60f)).At(GameUi.Left, new Vector2(215f, 0f));
-        var score = GameUi.Text(row, "Score", "0", 42, UiPalette.TextLight, UiPalette.TextOutline, TextAnchor.MiddleRight);
-        score.Size(new Vector2(120f, 60f)).At(GameUi.Right, new Vector2(-86f, 0f));
-        GameUi.Icon(score.transform, "Star", IconKind.Star, 56f).AtCentred(GameUi.Right, new Vector2(44f, 0f));
-        var flag = GameUi.Icon(row, "Flag", IconKind.White, 48f);
-        flag.AtCentred(GameUi.Right, new Vector2(-200f, 0f));
+        var rank = UiText.Label(row, "Rank", "#0", 40, UiPalette.TextDark, Color.clear, TextAnchor.MiddleLeft);
+        rank.Size(new Vector2(130f, 60f)).At(UiAnchor.Left, new Vector2(24f, 0f));
+        var nameText = UiText.Label(row, "Name", "", 40, UiPalette.TextDark, Color.clear, TextAnchor.MiddleLeft);
+        nameText.Size(new Vector2(330f, 60f)).At(UiAnchor.Left, new Vector2(215f, 0f));
+        var score = UiText.Label(row, "Score", "0", 42, UiPalette.TextLight, UiPalette.TextOutline, TextAnchor.MiddleRight);
+        score.Size(new Vector2(120f, 60f)).At(UiAnchor.Right, new Vector2(-86f, 0f));
+        UiIcons.Icon(score.transform, "Star", IconKind.Star, 56f).AtCentred(UiAnchor.Right, new Vector2(44f, 0f));
+        var flag = UiIcons.Icon(row, "Flag", IconKind.White, 48f);
+        flag.AtCentred(UiAnchor.Right, new Vector2(-200f, 0f));
 
         slot.m_TextRank = rank;
         slot.m_TextName = nameText;
@@ -230,18 +230,18 @@ public static class LevelCompletePanelBuilder
 
     private static void BuildButtons(Transform card, LevelPass pass)
     {
-        var twice = GameUi.Button(card, "DoubleStars", GameUi.T("UI_Double_Stars"), GameArt.Icons.Play, UiPalette.ButtonOrange, new Vector2(620f, 150f), 54);
-        twice.AtCentred(GameUi.Bottom, new Vector2(0f, 272f));
+        var twice = UiButtons.Button(card, "DoubleStars", UiText.T("UI_Double_Stars"), GameArt.Icons.Play, UiPalette.ButtonOrange, new Vector2(620f, 150f), 54);
+        twice.AtCentred(UiAnchor.Bottom, new Vector2(0f, 272f));
         twice.onClick.AddListener(pass.ShowRVLeader);
-        var badge = GameUi.Icon(twice.transform, "X2", IconKind.Star, 110f);
-        badge.AtCentred(GameUi.Right, new Vector2(-10f, 40f));
-        GameUi.Text(badge.transform, "Two", "x2", 40, UiPalette.TextLight).AtCentred(GameUi.Center, new Vector2(0f, -4f));
+        var badge = UiIcons.Icon(twice.transform, "X2", IconKind.Star, 110f);
+        badge.AtCentred(UiAnchor.Right, new Vector2(-10f, 40f));
+        UiText.Label(badge.transform, "Two", "x2", 40, UiPalette.TextLight).AtCentred(UiAnchor.Center, new Vector2(0f, -4f));
         var pulse = twice.gameObject.AddComponent<PulseWhileShown>();
         pulse.scale = 1.05f;
         pass.rvLeader = twice.gameObject;
 
-        var next = GameUi.Button(card, "Continue", GameUi.T("UI_Continue"), null, UiPalette.ButtonGreen, new Vector2(620f, 150f), 60);
-        next.AtCentred(GameUi.Bottom, new Vector2(0f, 100f));
+        var next = UiButtons.Button(card, "Continue", UiText.T("UI_Continue"), null, UiPalette.ButtonGreen, new Vector2(620f, 150f), 60);
+        next.AtCentred(UiAnchor.Bottom, new Vector2(0f, 100f));
         next.onClick.AddListener(ContinueToMap);
     }
 

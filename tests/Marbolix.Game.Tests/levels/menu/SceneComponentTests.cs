@@ -37,8 +37,8 @@ public sealed class SceneComponentTests
         Button? button = null;
         using var host = EmptyScene(() =>
         {
-            var canvas = GameUi.Canvas("C", 0);
-            button = GameUi.Button(canvas.transform, "B", "Go", null, UiPalette.ButtonGreen, new Vector2(400f, 160f));
+            var canvas = UiLayout.Canvas("C", 0);
+            button = UiButtons.Button(canvas.transform, "B", "Go", null, UiPalette.ButtonGreen, new Vector2(400f, 160f));
         });
         SavedSettings.SetInt("vibMuted", 1);
         var haptics = new RecordingHaptics();
@@ -65,8 +65,8 @@ public sealed class SceneComponentTests
         UIOutline? outline = null;
         using var host = EmptyScene(() =>
         {
-            var canvas = GameUi.Canvas("C", 0);
-            var rt = GameUi.Rect(canvas.transform, "O", new Vector2(300f, 200f));
+            var canvas = UiLayout.Canvas("C", 0);
+            var rt = UiLayout.Rect(canvas.transform, "O", new Vector2(300f, 200f));
             outline = rt.gameObject.AddComponent<UIOutline>();
             outline._outlineWidth = 20f;
             outline._cornerRadius = 40f;
@@ -101,8 +101,8 @@ public sealed class SceneComponentTests
         UIOutline? outline = null;
         using var host = EmptyScene(() =>
         {
-            var canvas = GameUi.Canvas("C", 0);
-            outline = GameUi.Rect(canvas.transform, "O", new Vector2(300f, 200f)).gameObject.AddComponent<UIOutline>();
+            var canvas = UiLayout.Canvas("C", 0);
+            outline = UiLayout.Rect(canvas.transform, "O", new Vector2(300f, 200f)).gameObject.AddComponent<UIOutline>();
         });
         Assert.Equal(-100f - 100f, outline!.GetMesh()!.vertices[1].position.Y);
         outline.SetWidth(10f);
