@@ -2,21 +2,27 @@ using Marbolix.Engine;
 
 namespace Marbolix.Game;
 
-/// <summary>
-/// Builds the "Game" scene: the board, its HUD, the boosters panel, the game flow and the panels.
-/// Each part has a builder of its own; they share a context for cross-references.
-/// </summary>
+/// <summary>The "Game" scene: the board, its HUD, the boosters, the game flow and the panels.</summary>
 public static class GameSceneBuilder
 {
-    public static void Build(Scene scene)
-    {
-        var ctx = new GameSceneContext { Scene = scene };
-        GameWorldBuilder.Build(ctx);
-        GameHudBuilder.Build(ctx);
-        BoostersPanelBuilder.Build(ctx);
-        GameFlowBuilder.Build(ctx);
-        GamePanelsBuilder.Build(ctx);
-        LevelCompletePanelBuilder.Build(ctx);
-        SkinCatalog.Build(ctx);
-    }
+    /// <summary>The game scene's features, in build order.</summary>
+    public static ISceneFeature[] Features() =>
+    [
+        new BoardFeature(),
+        new SceneLayersFeature("HudCanvas", "PanelsCanvas", "LabelsCanvas"),
+        new FaderFeature(),
+        new MenuHubFeature(isGameScene: true),
+        new SceneAudioFeature(),
+        new GameHudFeature(),
+        new BoostersFeature(),
+        new HintsFeature(),
+        new GameFlowFeature(),
+        new SettingsPanelFeature(),
+        new ExtraMovesPanelFeature(),
+        new LevelFailedPanelFeature(),
+        new LevelCompleteFeature(),
+        new SkinsFeature(),
+    ];
+
+    public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());
 }

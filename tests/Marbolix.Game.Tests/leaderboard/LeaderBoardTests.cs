@@ -35,7 +35,7 @@ public sealed class LeaderBoardTests
         Assert.Equal(17824, board.m_BotSlotList[0].m_Rank);
         Assert.Equal(17822, board.m_BotSlotList[5].m_Rank);
         Assert.Equal("#17823", board.m_PlayerSlot!.m_TextRank!.text);
-        Assert.Equal(LevelCompletePanelBuilder.SlotOffset, board.m_BotSlotList[5].transform.localPosition.Y, 3);
+        Assert.Equal(LevelCompleteFeature.SlotOffset, board.m_BotSlotList[5].transform.localPosition.Y, 3);
         Assert.Equal(board.m_BotSlotList.Count, board.m_BotSlotList.Select(b => b.m_TextName!.text).Distinct().Count());
         Assert.Empty(rig.Host.Exceptions);
     }

@@ -6,8 +6,8 @@ namespace Marbolix.Game;
 /// <summary>
 /// Dresses the game scene in every skin: one <see cref="PlayerPrefabsManager"/> per skin with the
 /// templates of the eight kinds (kept hidden), the board's material in that skin and its chain
-/// markers, and the particle templates clearing leaves on the board. Runs last among the game
-/// scene's builders, since it reads the platform and the skin manager the world made.
+/// markers, and the particle templates clearing leaves on the board. <see cref="SkinsFeature"/>
+/// runs it last among the game scene's features, on the platform and skin manager of the board.
 /// </summary>
 public static class SkinCatalog
 {
@@ -25,15 +25,8 @@ public static class SkinCatalog
     /// <summary>How far under the board a skin's backdrop lies.</summary>
     public const float BackdropDepth = 8f;
 
-    public static void Build(GameSceneContext ctx)
+    public static void Build(PlayerCustomizationManager custom, MeshRenderer? platform)
     {
-        var custom = ctx.PlayerCustomizationMgr.IsAlive() ? ctx.PlayerCustomizationMgr : PlayerCustomizationManager.Instance;
-        if (custom.IsGone())
-        {
-            Log.Error("skins: the scene has no PlayerCustomizationManager; the board gets no balls");
-            return;
-        }
-        var platform = ctx.Platform.IsAlive() ? ctx.Platform.GetComponent<MeshRenderer>() : null;
         var holder = new GameObject("SkinTemplates");
         holder.SetActive(false);
 

@@ -3,12 +3,21 @@ using Marbolix.Engine;
 
 namespace Marbolix.Game;
 
-/// <summary>The settings popup, the same in the menu and the game: four switches and the leaderboard button.</summary>
-public static class SettingsPanelBuilder
+/// <summary>
+/// The settings popup on the panels canvas, the same in the menu and the game: four switches and
+/// the leaderboard button. The menu manager shows and hides it.
+/// </summary>
+public sealed class SettingsPanelFeature : ISceneFeature
 {
     private const float RowHeight = 150f;
 
-    public static SettingsUI Build(Transform parent, MenuManager menu)
+    public void Build(SceneContext ctx)
+    {
+        var menu = ctx.Menu;
+        menu.settings_UI = Build(ctx.Layers.Panels.transform, menu).gameObject;
+    }
+
+    private static SettingsUI Build(Transform parent, MenuManager menu)
     {
         var card = UiPopups.Popup(parent, "Settings", UiText.T("UI_Settings"), new Vector2(860f, 940f), menu.HidSettings);
         var root = card.transform.parent!.gameObject;

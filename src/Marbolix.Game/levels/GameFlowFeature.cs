@@ -4,11 +4,12 @@ using Marbolix.Engine;
 namespace Marbolix.Game;
 
 /// <summary>
-/// The game flow of the "Game" scene: the level's goals, the state machine, the generator and the
-/// name draw (both kept across scenes), the tutorial with its hand hints, the level's difficulty tag on
-/// the top banner, the touch indicator, the win confetti and the intro.
+/// The game flow of the "Game" scene: the level's goals on the HUD's counters, the state machine,
+/// the generator and the name draw (both kept across scenes), the tutorial with its hand hints,
+/// the level's difficulty tag on the HUD's ribbon, the touch indicator, the win confetti and the
+/// intro. Publishes <see cref="GameFlowParts"/>.
 /// </summary>
-public static class GameFlowBuilder
+public sealed class GameFlowFeature : ISceneFeature
 {
     /// <summary>Sorting order of the flow's own overlay (hand hints), under the panels.</summary>
     public const int OverlayOrder = 40;
@@ -22,43 +23,41 @@ public static class GameFlowBuilder
     /// <summary>Sorting order of the black cover lifted by the intro.</summary>
     public const int CoverOrder = 90;
 
-    public static void Build(GameSceneContext ctx)
+    public void Build(SceneContext ctx)
     {
+        var hud = ctx.Get<HudParts>();
+        var refs = ctx.Get<BoardParts>().Refs;
+
         // made first so it wakes first: the banner and the goals ask it for its lists
         new GameObject("CreatRandomLevel").AddComponent<CreatRandomLevel>();
         new GameObject("RandomizePseudo").AddComponent<RandomizePseudo>();
 
         var goal = new GameObject("LevelGoal").AddComponent<LevelGoal>();
-        goal.moves_Text = ctx.MovesText;
-        goal.r_Text = ctx.GoalTexts[0];
-        goal.g_Text = ctx.GoalTexts[1];
-        goal.b_Text = ctx.GoalTexts[2];
-        goal.y_Text = ctx.GoalTexts[3];
-        goal.p_Text = ctx.GoalTexts[4];
-        goal.any_Text = ctx.GoalTexts[5];
-        goal.boxes_Text = ctx.GoalTexts[6];
-        goal.rightIcons = [.. ctx.GoalTicks];
-        ctx.Goal = goal;
+        goal.moves_Text = hud.Moves;
+        goal.r_Text = hud.GoalTexts[0];
+        goal.g_Text = hud.GoalTexts[1];
+        goal.b_Text = hud.GoalTexts[2];
+        goal.y_Text = hud.GoalTexts[3];
+        goal.p_Text = hud.GoalTexts[4];
+        goal.any_Text = hud.GoalTexts[5];
+        goal.boxes_Text = hud.GoalTexts[6];
+        goal.rightIcons = [.. hud.GoalTicks];
 
         var state = new GameObject("GameStateManager").AddComponent<GameStateManager>();
-        state.RGOM = ctx.RefGOM;
+        state.RGOM = refs;
         state.conf = BuildConfetti();
-        ctx.GameState = state;
-        if (ctx.RefGOM.IsAlive())
-        {
-            ctx.RefGOM.GameStateMgr = state;
-        }
+        refs.GameStateMgr = state;
 
         var overlay = UiLayout.Canvas("FlowOverlay", OverlayOrder);
         var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
         tutorial.tutSteps = 1;
         tutorial.hand1 = BuildHand(overlay.transform, "Hand1", 1.1f);
         tutorial.hand2 = BuildHand(overlay.transform, "Hand2", 1.8f);
-        ctx.Tutorial = tutorial;
 
-        BuildBanner(ctx, overlay.transform);
+        BuildBanner(hud);
         BuildTouchDot(UiLayout.Canvas("TouchDotCanvas", TouchDotOrder).transform);
-        BuildIntro(ctx);
+        BuildIntro(hud.Root);
+        ctx.Publish(new GameFlowParts(goal, state, tutorial));
     }
 
     /// <summary>Confetti over the board on a win: two bursts in the ball colours, drifting down the screen.</summary>
@@ -157,22 +156,13 @@ public static class GameFlowBuilder
         return piece;
     }
 
-    /// <summary>
-    /// The top banner is the HUD's, with its hard and super-hard looks; a scene without one still
-    /// gets the component so the level is tagged.
-    /// </summary>
-    private static void BuildBanner(GameSceneContext ctx, Transform overlay)
+    /// <summary>The HUD's level ribbon tags a hard or super-hard level with its other looks.</summary>
+    private static void BuildBanner(HudParts hud)
     {
-        var bannerImage = ctx.TopBanner;
-        if (bannerImage.IsGone())
-        {
-            bannerImage = UiPanels.Box(overlay, "TopBanner", Vector2.Zero, new Color(1f, 1f, 1f, 0f));
-            bannerImage.raycastTarget = false;
-        }
-        var banner = bannerImage.gameObject.AddComponent<CostomTopBanner>();
-        banner.image = bannerImage;
-        banner.hard = ctx.TopBannerHard;
-        banner.sHard = ctx.TopBannerSuperHard;
+        var banner = hud.TopBanner.gameObject.AddComponent<CostomTopBanner>();
+        banner.image = hud.TopBanner;
+        banner.hard = hud.TopBannerHard;
+        banner.sHard = hud.TopBannerSuperHard;
     }
 
     /// <summary>The touch indicator: a dot with a small hand that follows the finger when "op0" is on.</summary>
@@ -185,23 +175,18 @@ public static class GameFlowBuilder
     }
 
     /// <summary>The HUD and the boosters slide in under a black cover that fades away.</summary>
-    private static void BuildIntro(GameSceneContext ctx)
+    private static void BuildIntro(RectTransform hudRoot)
     {
-        var anims = new List<IntroTween>();
-        if (ctx.HudRoot.IsAlive() && ctx.HudRoot.rectTransform is not null)
-        {
-            var hud = ctx.HudRoot.AddComponent<IntroTween>();
-            hud.fromOffset = new Vector3(0f, 260f, 0f);
-            hud.duration = 0.6f;
-            hud.delay = 0.25f;
-            anims.Add(hud);
-        }
+        var hud = hudRoot.gameObject.AddComponent<IntroTween>();
+        hud.fromOffset = new Vector3(0f, 260f, 0f);
+        hud.duration = 0.6f;
+        hud.delay = 0.25f;
         var cover = UiLayout.Canvas("IntroCover", CoverOrder);
         var black = UiPanels.Box(cover.transform, "BlackFade", Vector2.Zero, Color.black);
         black.Stretch(-400f);
         black.raycastTarget = false;
         var start = new GameObject("GameStartAnim").AddComponent<GameStartAnim>();
-        start.startAnimations = [.. anims];
+        start.startAnimations = [hud];
         start.blackFade = cover.gameObject;
     }
 }

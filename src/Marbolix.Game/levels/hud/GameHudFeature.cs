@@ -5,16 +5,13 @@ using Marbolix.Engine;
 namespace Marbolix.Game;
 
 /// <summary>
-/// The game scene's HUD: the top bar with the move counter, the goal items and the star counter
-/// ringed by the two chain-progress arcs, the level ribbon under it with the coin balance and the
-/// settings button, the label areas, and the menu manager, fader and sound rig the scene needs.
+/// The game scene's HUD on the screen canvas: the top bar with the move counter, the goal items
+/// and the star counter ringed by the two chain-progress arcs, the level ribbon under it with the
+/// coin balance and the settings button, and the area of the cheer words. Hands the coin text,
+/// the cheer label and the settings button to the menu manager and publishes <see cref="HudParts"/>.
 /// </summary>
-public static class GameHudBuilder
+public sealed class GameHudFeature : ISceneFeature
 {
-    public const int HudSortingOrder = 10;
-    public const int PanelsSortingOrder = 50;
-    public const int LabelsSortingOrder = 80;
-
     public const float TopBarHeight = 330f;
     private const float WellSize = 250f;
     private const float GoalItemWidth = 100f;
@@ -25,40 +22,23 @@ public static class GameHudBuilder
 
     private static readonly string[] GoalNames = ["Red", "Green", "Blue", "Yellow", "Purple", "Any", "Boxes"];
 
-    public static void Build(GameSceneContext ctx)
+    public void Build(SceneContext ctx)
     {
-        var hudCanvas = UiLayout.Canvas("HudCanvas", HudSortingOrder);
-        var hud = UiLayout.Group(hudCanvas.transform, "Hud");
-        var panelsCanvas = UiLayout.Canvas("PanelsCanvas", PanelsSortingOrder);
-        var labelsCanvas = UiLayout.Canvas("LabelsCanvas", LabelsSortingOrder);
-
-        ctx.Canvas = hudCanvas.gameObject;
-        ctx.HudRoot = hud.gameObject;
-        ctx.PanelsRoot = panelsCanvas.gameObject;
-        ctx.LabelsRoot = labelsCanvas.gameObject;
+        var hud = UiLayout.Group(ctx.Layers.Screen.transform, "Hud");
+        var refs = ctx.Get<BoardParts>().Refs;
 
         var bar = BuildTopBar(hud);
-        BuildMoves(ctx, bar.transform);
-        BuildGoals(ctx, bar.transform);
-        BuildStarCounter(ctx, bar.transform, hud);
-        BuildUnderBar(ctx, hud);
+        var moves = BuildMoves(bar.transform);
+        var (goalTexts, goalTicks) = BuildGoals(bar.transform);
+        BuildStarCounter(refs, bar.transform, hud);
+        var under = BuildUnderBar(hud);
 
-        var menu = new GameObject("MenuManager").AddComponent<MenuManager>();
-        menu.isGameScene = true;
-        menu.coinText = ctx.CoinText;
+        var menu = ctx.Menu;
+        menu.coinText = under.Coins;
         menu.textEff = BuildCheerLabel(hud);
-        menu.errorLabel = UiText.RedLabel(labelsCanvas.transform);
-        menu.coinPrefab = UiCounters.FlyingCoin(labelsCanvas.transform);
-        menu.greyScaleMaterial = UIMaterial.Greyscale;
-        menu.fader = FaderBuilder.Build();
-        ctx.MenuMgr = menu;
-        ctx.Fader = menu.fader;
-        ctx.Audio = SceneAudio.Build();
+        under.Settings.onClick.AddListener(menu.ShowSettings);
 
-        if (ctx.SettingsButton.IsAlive())
-        {
-            ctx.SettingsButton.onClick.AddListener(menu.ShowSettings);
-        }
+        ctx.Publish(new HudParts(hud, moves, goalTexts, goalTicks, under.Banner, under.Hard, under.SuperHard, under.Coins));
     }
 
     private static Image BuildTopBar(RectTransform hud)
@@ -87,7 +67,7 @@ public static class GameHudBuilder
         return well;
     }
 
-    private static void BuildMoves(GameSceneContext ctx, Transform bar)
+    private static Text BuildMoves(Transform bar)
     {
         var well = Well(bar, "MovesWell", new Vector2(WellSize, WellSize));
         well.At(UiAnchor.BottomLeft, new Vector2(28f, 30f));
@@ -95,11 +75,13 @@ public static class GameHudBuilder
         caption.At(UiAnchor.Top, new Vector2(0f, -14f));
         var moves = UiText.Label(well.transform, "moves_Text", "0", 120, UiPalette.TextLight);
         moves.Size(new Vector2(WellSize, 150f)).AtCentred(UiAnchor.Center, new Vector2(0f, -22f));
-        ctx.MovesText = moves;
+        return moves;
     }
 
-    private static void BuildGoals(GameSceneContext ctx, Transform bar)
+    private static (Text[] Texts, GameObject[] Ticks) BuildGoals(Transform bar)
     {
+        var texts = new Text[GoalKinds.Length];
+        var ticks = new GameObject[GoalKinds.Length];
         var well = Well(bar, "GoalsWell", new Vector2(1080f - (2f * WellSize) - 96f, WellSize));
         well.At(UiAnchor.Bottom, new Vector2(0f, 30f));
         var caption = UiText.Label(well.transform, "Caption", UiText.T("UI_Goals"), 40, UiPalette.TextGold);
@@ -132,12 +114,13 @@ public static class GameHudBuilder
             tick.AtCentred(UiAnchor.Center, new Vector2(0f, -48f));
             tick.gameObject.AddComponent<PopIn>();
             tick.gameObject.SetActive(false);
-            ctx.GoalTexts[i] = count;
-            ctx.GoalTicks[i] = tick.gameObject;
+            texts[i] = count;
+            ticks[i] = tick.gameObject;
         }
+        return (texts, ticks);
     }
 
-    private static void BuildStarCounter(GameSceneContext ctx, Transform bar, RectTransform hud)
+    private static void BuildStarCounter(RefGOManager refs, Transform bar, RectTransform hud)
     {
         var well = Well(bar, "StarsWell", new Vector2(WellSize, WellSize));
         well.At(UiAnchor.BottomRight, new Vector2(-28f, 30f));
@@ -168,24 +151,17 @@ public static class GameHudBuilder
         effect.endPartT = holder;
         effect.textV = count;
 
-        ctx.StarCounter = effect;
-        ctx.ChainArcL = left;
-        ctx.ChainArcR = right;
-        if (ctx.RefGOM.IsAlive())
-        {
-            ctx.RefGOM.pLoadintL = left;
-            ctx.RefGOM.pLoadintR = right;
-            ctx.RefGOM._cointEff = effect;
-        }
+        refs.pLoadintL = left;
+        refs.pLoadintR = right;
+        refs._cointEff = effect;
     }
 
-    private static void BuildUnderBar(GameSceneContext ctx, RectTransform hud)
+    private static UnderBar BuildUnderBar(RectTransform hud)
     {
         float y = -(TopBarHeight + 26f);
 
         var coins = UiCounters.CoinCounter(hud, SavedProgress.Gold.Read(), 280f);
         coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.TopLeft, new Vector2(70f, y));
-        ctx.CoinText = coins;
 
         int level = SavedProgress.CurrentLevel;
         string levelText = string.Format(CultureInfo.InvariantCulture, UiText.T("UI_Level"), level);
@@ -193,13 +169,10 @@ public static class GameHudBuilder
         banner.At(UiAnchor.Top, new Vector2(0f, y));
         var hard = TaggedRibbon(banner.transform, levelText, UiText.T("UI_Hard"), UiPalette.ButtonOrange);
         var superHard = TaggedRibbon(banner.transform, levelText, UiText.T("UI_Super_Hard"), UiPalette.ButtonRed);
-        ctx.TopBanner = banner;
-        ctx.TopBannerHard = hard.gameObject;
-        ctx.TopBannerSuperHard = superHard.gameObject;
 
         var gear = UiButtons.RoundButton(hud, "Settings", GameArt.Icons.Gear, UiPalette.ButtonPurple, 120f);
         gear.At(UiAnchor.TopRight, new Vector2(-40f, y + 12f));
-        ctx.SettingsButton = gear;
+        return new UnderBar(coins, banner, hard.gameObject, superHard.gameObject, gear);
     }
 
     /// <summary>The template of the cheer words, over the upper part of the board.</summary>
@@ -238,4 +211,6 @@ public static class GameHudBuilder
         ribbon.gameObject.SetActive(false);
         return ribbon;
     }
+
+    private readonly record struct UnderBar(Text Coins, Image Banner, GameObject Hard, GameObject SuperHard, Button Settings);
 }

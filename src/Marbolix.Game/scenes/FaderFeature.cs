@@ -4,11 +4,11 @@ using Marbolix.Engine;
 namespace Marbolix.Game;
 
 /// <summary>The scene fader: a top-most canvas kept across loads, a black curtain and a loading text.</summary>
-public static class FaderBuilder
+public sealed class FaderFeature(float timeFade = 0.5f) : ISceneFeature
 {
     public const int SortingOrder = 1000;
 
-    public static BlackoutFader Build(float timeFade = 0.5f)
+    public void Build(SceneContext ctx)
     {
         var canvas = UiLayout.Canvas("FaderCanvas", SortingOrder);
         canvas.gameObject.AddComponent<dontDistroy>();
@@ -19,6 +19,6 @@ public static class FaderBuilder
         var fader = curtain.gameObject.AddComponent<BlackoutFader>();
         fader.textLoading = loading.gameObject;
         fader.timeFade = timeFade;
-        return fader;
+        ctx.Publish(fader);
     }
 }

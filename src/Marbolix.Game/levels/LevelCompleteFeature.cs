@@ -6,13 +6,11 @@ namespace Marbolix.Game;
 /// <summary>
 /// The level-complete screen of the "Game" scene: a big card under a turning sunburst with a
 /// ribbon title, three stars that pop in, the star and coin counters, the world-ranking climb,
-/// the double-stars offer and the continue button. Built hidden; the menu manager shows it.
+/// the double-stars offer and the continue button, on the panels canvas. Built hidden; the menu
+/// manager shows it.
 /// </summary>
-public static class LevelCompletePanelBuilder
+public sealed class LevelCompleteFeature : ISceneFeature
 {
-    /// <summary>Sorting order of the screen's own canvas when the scene has no panels root.</summary>
-    public const int PanelOrder = 60;
-
     public const float SlotOffset = 96f;
     public static readonly Vector2 RowSize = new(640f, 84f);
     public static readonly Vector2 BoardView = new(780f, 400f);
@@ -24,10 +22,9 @@ public static class LevelCompletePanelBuilder
         Color.Hex("#6CC8FF"), Color.Hex("#B79CFF"), Color.Hex("#FF9AC8"),
     ];
 
-    public static void Build(GameSceneContext ctx)
+    public void Build(SceneContext ctx)
     {
-        Transform parent = ctx.PanelsRoot.IsAlive() ? ctx.PanelsRoot.transform : UiLayout.Canvas("LevelCompleteCanvas", PanelOrder).transform;
-        var root = UiLayout.Group(parent, "LevelComplete");
+        var root = UiLayout.Group(ctx.Layers.Panels.transform, "LevelComplete");
         root.gameObject.SetActive(false);
         UiPanels.Dim(root);
 
@@ -54,13 +51,7 @@ public static class LevelCompletePanelBuilder
         pass.leader = leader;
         BuildButtons(card.transform, pass);
 
-        ctx.LevelPass = pass;
-        ctx.LevelPassPanel = root.gameObject;
-        var menu = ctx.MenuMgr.IsAlive() ? ctx.MenuMgr : EngineObject.FindObjectOfType<MenuManager>(includeInactive: true);
-        if (menu.IsAlive())
-        {
-            menu.levelPass = root.gameObject;
-        }
+        ctx.Menu.levelPass = root.gameObject;
     }
 
     private static Transform?[] BigStars(Transform card)

@@ -5,10 +5,11 @@ namespace Marbolix.Game;
 
 /// <summary>
 /// The game scene's world: camera, light, the board with its reference holder, markers and skin
-/// manager, the platform under the grid and the default templates. The skin catalogue fills the
-/// skin managers and particle templates later in the build.
+/// manager, the platform under the grid and the default templates. Publishes the camera and the
+/// <see cref="BoardParts"/>; the skins feature fills the skin managers and particle templates
+/// later in the build.
 /// </summary>
-public static class GameWorldBuilder
+public sealed class BoardFeature : ISceneFeature
 {
     /// <summary>Where the board's centre ends up (the grid is moved 2 units down in z once built).</summary>
     public static readonly Vector3 BoardCentre = new(0f, 0f, -2f);
@@ -35,7 +36,7 @@ public static class GameWorldBuilder
 
     public static readonly Color Backdrop = Color.Hex("#3B4FC8");
 
-    public static void Build(GameSceneContext ctx)
+    public void Build(SceneContext ctx)
     {
         var camera = BuildCamera();
         BuildLight();
@@ -63,14 +64,9 @@ public static class GameWorldBuilder
         var platform = BuildPlatform(boardGo.transform);
         board.Platform = platform.GetComponent<BoardPlatform>();
 
-        ctx.MainCamera = camera;
-        ctx.BoardRoot = boardGo;
-        ctx.Platform = platform;
-        ctx.Board = board;
-        ctx.RefGOM = refs;
-        ctx.TouchMarkersMgr = markers;
-        ctx.PlayerCustomizationMgr = custom;
         boardGo.AddComponent<BoardShuffler>().Board = board;
+        ctx.Publish(camera);
+        ctx.Publish(new BoardParts(board, refs, custom, platform));
     }
 
     private static Camera BuildCamera()

@@ -6,10 +6,10 @@ namespace Marbolix.Game;
 
 /// <summary>
 /// The boosters panel at the bottom of the game screen (three round buttons with their stock,
-/// locks and armed halo, the notice while one is armed, and the buy panel), the board's effect
-/// templates with their <see cref="FXManager"/>, and the move hints.
+/// locks and armed halo, the notice while one is armed, and the buy panel) on the screen canvas,
+/// and the board's effect templates with their <see cref="FXManager"/>.
 /// </summary>
-public static class BoostersPanelBuilder
+public sealed class BoostersFeature : ISceneFeature
 {
     /// <summary>The panel is laid out in a 1080-wide design and scaled to the canvas.</summary>
     public const float DesignWidth = 1080f;
@@ -21,27 +21,22 @@ public static class BoostersPanelBuilder
     public static readonly Color TrayTop = new(1f, 0.97f, 0.93f, 0.94f);
     public static readonly Color TrayBottom = new(0.95f, 0.89f, 0.82f, 0.94f);
 
-    public static void Build(GameSceneContext ctx)
+    public void Build(SceneContext ctx)
     {
         var templates = new GameObject("BoosterTemplates");
         templates.SetActive(false);
 
-        ctx.FX = BuildEffects(templates.transform);
+        BuildEffects(templates.transform);
 
-        var canvas = ctx.Canvas.IsAlive() ? ctx.Canvas : OwnCanvas();
+        var canvas = ctx.Layers.Screen.gameObject;
         float k = DesignScale(canvas);
         var powerups = BuildPanel(canvas.transform, k);
         powerups.bomb_effect = BoosterEffectTemplates.Bomb(templates.transform);
         powerups.rocket_effect = BoosterEffectTemplates.Rocket(templates.transform);
         BoosterBuyPanelBuilder.Build(powerups, canvas.transform, k);
-        ctx.Powerups = powerups;
-
-        var hint = new GameObject("GameHint").AddComponent<GameHint>();
-        hint._gameBoard = ctx.Board;
-        ctx.Hint = hint;
     }
 
-    private static FXManager BuildEffects(Transform templates)
+    private static void BuildEffects(Transform templates)
     {
         var fx = new GameObject("FXManager").AddComponent<FXManager>();
         fx._splash = EffectTemplates.Splash(templates);
@@ -49,7 +44,6 @@ public static class BoostersPanelBuilder
         fx._spark = EffectTemplates.Spark(templates).gameObject;
         fx._rocks = EffectTemplates.Rocks(templates);
         fx._rocketTrail = EffectTemplates.RocketTrail(templates).gameObject;
-        return fx;
     }
 
     /// <summary>Design units to canvas units: the canvas's reference width over the design's.</summary>
@@ -57,18 +51,6 @@ public static class BoostersPanelBuilder
     {
         var scaler = canvas.GetComponent<CanvasScaler>();
         return scaler.IsAlive() && scaler.referenceResolution.X > 0f ? scaler.referenceResolution.X / DesignWidth : 1f;
-    }
-
-    /// <summary>A canvas of our own when the HUD has not made one.</summary>
-    private static GameObject OwnCanvas()
-    {
-        var go = new GameObject("BoostersCanvas", true);
-        go.AddComponent<Canvas>().sortingOrder = 5;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(DesignWidth, 1920f);
-        scaler.matchWidthOrHeight = 0.5f;
-        return go;
     }
 
     private static Powerups BuildPanel(Transform canvas, float k)

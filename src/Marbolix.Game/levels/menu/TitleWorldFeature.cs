@@ -5,9 +5,9 @@ namespace Marbolix.Game;
 
 /// <summary>
 /// The world behind the title screens: a camera over a soft violet gradient, a warm key light and a
-/// handful of glossy balls in the five colours, floating at their own pace.
+/// handful of glossy balls in the five colours, floating at their own pace. Publishes the camera.
 /// </summary>
-public static class TitleWorldBuilder
+public sealed class TitleWorldFeature : ISceneFeature
 {
     public static readonly Color Background = Color.Hex("#5B45D6");
 
@@ -23,7 +23,7 @@ public static class TitleWorldBuilder
         (2.5f, -4.6f, 0.5f, PlayerType.PlayerRed),
     ];
 
-    public static Camera Build()
+    public void Build(SceneContext ctx)
     {
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
@@ -64,6 +64,6 @@ public static class TitleWorldBuilder
             bob.phase = i * 0.19f;
             bob.spinDegrees = 0f;
         }
-        return cam;
+        ctx.Publish(cam);
     }
 }
