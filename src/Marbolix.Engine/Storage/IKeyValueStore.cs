@@ -8,6 +8,12 @@ namespace Marbolix.Engine;
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>
+    /// False when writes last for this run only: the save could not be opened for writing, so what
+    /// the game changes is lost when it quits. The game tells the player so.
+    /// </summary>
+    bool Persists => true;
+
     int GetInt(string key);
 
     void SetInt(string key, int value);
@@ -20,4 +26,15 @@ public interface IKeyValueStore : IDisposable
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one unit: a store on disk commits every set and delete made
+    /// inside it together, so a crash or a kill keeps all of them or none. A batch inside a batch is
+    /// part of the outer one. A store that cannot group writes runs them one by one.
+    /// </summary>
+    void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        writes();
+    }
 }

@@ -2,11 +2,34 @@ namespace Marbolix.Engine;
 
 /// <summary>
 /// A store that lives in memory only: for tests, and the fallback when the save folder cannot be
-/// written. Every call takes a lock, so a stray background thread cannot corrupt it.
+/// written (then it starts with whatever progress the save still let us read). Every call takes a
+/// lock, so a stray background thread cannot corrupt it.
 /// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly string? unsavedReason;
+    private bool toldUnsaved;
+
+    public MemoryKeyValueStore()
+    {
+    }
+
+    /// <summary>The fallback of a save that cannot be written: its entries, and why nothing will be saved.</summary>
+    internal MemoryKeyValueStore(Dictionary<string, StoredValue>? entries, string unsavedReason)
+    {
+        if (entries is not null)
+        {
+            foreach (var (key, value) in entries)
+            {
+                values[key] = value;
+            }
+        }
+        this.unsavedReason = unsavedReason;
+    }
+
+    /// <summary>False for the fallback of a save that cannot be written; a test's memory store stands for a real save.</summary>
+    public bool Persists => unsavedReason is null;
 
     public int Count
     {
@@ -34,6 +57,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         lock (values)
         {
             values[key] = StoredValue.OfInt(value);
+            TellUnsavedOnce(key);
         }
     }
 
@@ -52,6 +76,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         lock (values)
         {
             values[key] = StoredValue.OfString(value ?? string.Empty);
+            TellUnsavedOnce(key);
         }
     }
 
@@ -69,12 +94,37 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (values)
         {
-            values.Remove(key);
+            if (values.Remove(key))
+            {
+                TellUnsavedOnce(key);
+            }
+        }
+    }
+
+    /// <summary>In memory every write is already all-or-nothing for a crash: nothing survives it.</summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (values)
+        {
+            writes();
         }
     }
 
     public void Dispose()
     {
         // Nothing to release; the values stay readable for a test that inspects them afterwards.
+    }
+
+    private void TellUnsavedOnce(string key)
+    {
+        if (unsavedReason is null || toldUnsaved)
+        {
+            return;
+        }
+        toldUnsaved = true;
+        Log.Warning(
+            $"\"{key}\" and every later change are kept for this run only: {unsavedReason}. " +
+            "Further unsaved writes are not logged.");
     }
 }

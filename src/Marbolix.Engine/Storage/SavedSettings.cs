@@ -29,6 +29,15 @@ public static class SavedSettings
 
     public static void DeleteKey(string key) => store.DeleteKey(key);
 
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one unit of the store: a kill keeps all of them or none.
+    /// Use it where several keys together make one outcome (a win's level, stars and coins).
+    /// </summary>
+    public static void Batch(Action writes) => store.Batch(writes);
+
+    /// <summary>False when progress of this run cannot be saved (the save could not be opened for writing).</summary>
+    public static bool Persists => store.Persists;
+
     /// <summary>Saves a local date-time as a saved timestamp (see <see cref="SavedTimestamp"/>).</summary>
     public static void SetTimestamp(string key, DateTime local) => store.SetString(key, SavedTimestamp.Write(local));
 

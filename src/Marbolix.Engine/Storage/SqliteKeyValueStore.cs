@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Marbolix.Engine;
@@ -26,6 +27,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteParameter setStringKey;
     private readonly SqliteParameter setStringValue;
     private readonly SqliteParameter deleteKey;
+    private SqliteTransaction? batch;
+    private readonly List<(string Key, StoredValue? Before)> batchUndo = [];
     private bool writeFailing;
     private bool disposed;
 
@@ -69,8 +72,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     internal SqliteConnection Connection => connection;
 
     /// <summary>
-    /// Opens the store at <paramref name="path"/>; when the folder or file cannot be written it logs
-    /// one line and returns a <see cref="MemoryKeyValueStore"/> so the game keeps running.
+    /// Opens the store at <paramref name="path"/>. When the folder or file cannot be written it
+    /// still reads the progress the file holds (without changing the file), logs one line and
+    /// returns a <see cref="MemoryKeyValueStore"/> with that progress whose
+    /// <see cref="IKeyValueStore.Persists"/> is false, so the game plays on and can say that
+    /// nothing is saved.
     /// </summary>
     public static IKeyValueStore Open(string path, IClock? clock = null)
     {
@@ -78,15 +84,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             return new SqliteKeyValueStore(path, clock);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException
-                                      or NotSupportedException or ArgumentException)
+        catch (Exception e) when (IsEnvironmentError(e))
         {
+            var entries = SqliteStoreFile.ReadWithoutWriting(path, out string? readProblem);
+            var read = entries is null
+                ? readProblem is null ? "there is no progress to read" : $"its progress could not be read either ({readProblem})"
+                : string.Create(CultureInfo.InvariantCulture, $"read its progress ({entries.Count} saved values)");
             Log.Error(
-                $"Cannot open the save {path} for writing ({e.Message}); progress of this run is kept " +
-                "in memory only and is lost when the game quits.");
-            return new MemoryKeyValueStore();
+                $"Cannot open the save {path} for writing ({e.Message}); {read}. Progress of this run is " +
+                "kept in memory only and is lost when the game quits.");
+            return new MemoryKeyValueStore(entries, $"the save {path} cannot be written");
         }
     }
+
+    internal static bool IsEnvironmentError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or SqliteException or NotSupportedException or ArgumentException;
 
     /// <summary>
     /// $XDG_DATA_HOME/marbolix/save.db, else ~/.local/share/marbolix/save.db; on Windows and macOS
@@ -146,6 +158,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            RememberForUndo(key);
             cache[key] = StoredValue.OfInt(value);
             setIntKey.Value = key;
             setIntValue.Value = value;
@@ -160,6 +173,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            RememberForUndo(key);
             cache[key] = StoredValue.OfString(value);
             setStringKey.Value = key;
             setStringValue.Value = value;
@@ -173,12 +187,69 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            if (!cache.Remove(key))
+            if (!cache.ContainsKey(key))
             {
                 return;
             }
+            RememberForUndo(key);
+            cache.Remove(key);
             deleteKey.Value = key;
             Commit(delete, key);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> in one SQLite transaction, committed once at the end: a kill
+    /// keeps every write of the batch or none. When the batch throws, its writes are undone on disk
+    /// and in the cache. When the commit fails the values are kept for this run, as for a single set.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (batch is not null)
+            {
+                writes();
+                return;
+            }
+            SqliteTransaction tx;
+            try
+            {
+                tx = connection.BeginTransaction();
+            }
+            catch (SqliteException e)
+            {
+                // no transaction to be had: the writes still count for this run, one by one
+                ReportFailure("a batch of writes", e);
+                writes();
+                return;
+            }
+            batch = tx;
+            batchUndo.Clear();
+            UseTransaction(tx);
+            bool done = false;
+            try
+            {
+                writes();
+                done = true;
+            }
+            finally
+            {
+                UseTransaction(null);
+                batch = null;
+                if (done)
+                {
+                    CommitBatch(tx);
+                }
+                else
+                {
+                    RollBack(tx);
+                }
+                tx.Dispose();
+                batchUndo.Clear();
+            }
         }
     }
 
@@ -198,27 +269,93 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    // Each statement runs on its own, so SQLite commits it before ExecuteNonQuery returns.
+    // Outside a batch each statement runs on its own, so SQLite commits it before ExecuteNonQuery
+    // returns; inside one it waits for the batch's commit.
     private void Commit(SqliteCommand command, string key)
     {
         try
         {
             command.ExecuteNonQuery();
-            if (writeFailing)
+            if (batch is null)
             {
-                writeFailing = false;
-                Log.Write($"Saving to {Path} works again.");
+                ReportSuccess();
             }
         }
         catch (SqliteException e)
         {
-            if (!writeFailing)
+            ReportFailure($"\"{key}\"", e);
+        }
+    }
+
+    private void CommitBatch(SqliteTransaction tx)
+    {
+        try
+        {
+            tx.Commit();
+            ReportSuccess();
+        }
+        catch (SqliteException e)
+        {
+            ReportFailure("a batch of writes", e);
+        }
+    }
+
+    private void RollBack(SqliteTransaction tx)
+    {
+        try
+        {
+            tx.Rollback();
+        }
+        catch (SqliteException e)
+        {
+            ReportFailure("the undoing of a failed batch", e);
+        }
+        for (int i = batchUndo.Count - 1; i >= 0; i--)
+        {
+            var (key, before) = batchUndo[i];
+            if (before is { } value)
             {
-                writeFailing = true;
-                Log.Error(
-                    $"Could not save \"{key}\" to {Path} ({e.Message}); the value is kept for this run " +
-                    "and further failures are not logged until a save works again.");
+                cache[key] = value;
             }
+            else
+            {
+                cache.Remove(key);
+            }
+        }
+    }
+
+    private void RememberForUndo(string key)
+    {
+        if (batch is not null)
+        {
+            batchUndo.Add((key, cache.TryGetValue(key, out var v) ? v : null));
+        }
+    }
+
+    private void UseTransaction(SqliteTransaction? tx)
+    {
+        setInt.Transaction = tx;
+        setString.Transaction = tx;
+        delete.Transaction = tx;
+    }
+
+    private void ReportSuccess()
+    {
+        if (writeFailing)
+        {
+            writeFailing = false;
+            Log.Write($"Saving to {Path} works again.");
+        }
+    }
+
+    private void ReportFailure(string what, SqliteException e)
+    {
+        if (!writeFailing)
+        {
+            writeFailing = true;
+            Log.Error(
+                $"Could not save {what} to {Path} ({e.Message}); the value is kept for this run " +
+                "and further failures are not logged until a save works again.");
         }
     }
 

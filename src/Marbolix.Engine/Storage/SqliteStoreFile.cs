@@ -51,6 +51,58 @@ internal static class SqliteStoreFile
         }
     }
 
+    /// <summary>
+    /// Reads every entry of the store at <paramref name="path"/> without changing a byte of it or of
+    /// its folder: for a save that may not be written. The file and its write-ahead log are copied to
+    /// a scratch folder and read there, so commits still in the log count. Null when there is no
+    /// file, or when it cannot be read (<paramref name="problem"/> says why).
+    /// </summary>
+    public static Dictionary<string, StoredValue>? ReadWithoutWriting(string path, out string? problem)
+    {
+        problem = null;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var scratch = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "marbolix-read-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            var copy = System.IO.Path.Combine(scratch, "save.db");
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal"))
+            {
+                File.Copy(path + "-wal", copy + "-wal");
+            }
+            using var connection = OpenValid(copy, fullSync: false, out var entries);
+            return entries;
+        }
+        catch (InvalidStoreException e)
+        {
+            problem = $"not a valid store: {e.Message}";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(scratch))
+                {
+                    Directory.Delete(scratch, recursive: true);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove the scratch copy {scratch} of the save ({e.Message}).");
+            }
+        }
+    }
+
     private static SqliteConnection OpenValid(
         string path, bool fullSync, out Dictionary<string, StoredValue> entries)
     {

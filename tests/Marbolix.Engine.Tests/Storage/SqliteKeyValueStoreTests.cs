@@ -42,6 +42,61 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_is_committed_once_at_its_end_and_a_failing_one_leaves_nothing()
+    {
+        var path = folder.File("save.db");
+        using var store = new SqliteKeyValueStore(path, clock);
+        store.SetInt("Gold", 5);
+        store.Batch(() =>
+        {
+            store.SetInt("LevelNumber", 10);
+            store.Batch(() => store.SetInt("Gold", 9));
+            store.SetString("PlayerName", "Ann");
+            // a second reader sees none of it until the batch returns
+            Assert.Equal(0, CountOnDisk(path, "'LevelNumber', 'PlayerName'"));
+            Assert.Equal(5, ReadIntOnDisk(path, "Gold"));
+            Assert.Equal(9, store.GetInt("Gold"));
+        });
+        Assert.Equal(2, CountOnDisk(path, "'LevelNumber', 'PlayerName'"));
+        Assert.Equal(9, ReadIntOnDisk(path, "Gold"));
+
+        Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.SetInt("Gold", 100);
+            store.SetInt("StarsForLevel10", 3);
+            store.DeleteKey("PlayerName");
+            throw new InvalidOperationException("game code failed half way");
+        }));
+        Assert.Equal(9, store.GetInt("Gold"));
+        Assert.False(store.HasKey("StarsForLevel10"));
+        Assert.Equal("Ann", store.GetString("PlayerName"));
+        store.SetInt("Lives", 2);
+        using var reopened = new SqliteKeyValueStore(folder.File("save.db"), clock);
+        Assert.Equal(9, reopened.GetInt("Gold"));
+        Assert.False(reopened.HasKey("StarsForLevel10"));
+        Assert.Equal("Ann", reopened.GetString("PlayerName"));
+        Assert.Equal(2, reopened.GetInt("Lives"));
+    }
+
+    private static long CountOnDisk(string path, string keys)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT count(*) FROM entries WHERE key IN ({keys});";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    private static long ReadIntOnDisk(string path, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT int_value FROM entries WHERE key = '{key}';";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    [Fact]
     public void A_refused_write_keeps_the_value_for_the_run_and_logs_once_until_saving_works_again()
     {
         var path = folder.File("save.db");
@@ -165,34 +220,18 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     [Theory]
     [InlineData("under a regular file")]
     [InlineData("path is a folder")]
-    [InlineData("read-only folder")]
     public void An_unwritable_place_falls_back_to_memory_with_one_line(string kind)
     {
         string path;
-        switch (kind)
+        if (kind == "under a regular file")
         {
-            case "under a regular file":
-                File.WriteAllText(folder.File("plain"), "");
-                path = Path.Combine(folder.File("plain"), "sub", "save.db");
-                break;
-            case "path is a folder":
-                path = folder.File("save.db");
-                Directory.CreateDirectory(path);
-                break;
-            default:
-                var locked = Directory.CreateDirectory(folder.File("locked")).FullName;
-                if (!OperatingSystem.IsWindows())
-                {
-                    File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-                }
-                if (CanWriteIn(locked))
-                {
-                    // Root ignores the mode bits; the two rows above cover the fallback for root.
-                    output.WriteLine($"skipped '{kind}': this user can write into a read-only folder");
-                    return;
-                }
-                path = Path.Combine(locked, "save.db");
-                break;
+            File.WriteAllText(folder.File("plain"), "");
+            path = Path.Combine(folder.File("plain"), "sub", "save.db");
+        }
+        else
+        {
+            path = folder.File("save.db");
+            Directory.CreateDirectory(path);
         }
         using var log = new LogCapture();
 
@@ -200,10 +239,62 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         store.SetInt("Gold", 3);
 
         Assert.IsType<MemoryKeyValueStore>(store);
+        Assert.False(store.Persists);
         Assert.Equal(3, store.GetInt("Gold"));
-        var line = Assert.Single(log.LinesWith(folder.Path));
-        Assert.Contains(path, line, StringComparison.Ordinal);
+        var line = Assert.Single(log.LinesWith(path), l => l.StartsWith("Cannot open", StringComparison.Ordinal));
         Assert.Contains("memory", line, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_save_in_a_read_only_folder_is_read_and_played_on_without_saving_or_throwing()
+    {
+        var locked = Directory.CreateDirectory(folder.File("locked")).FullName;
+        var path = Path.Combine(locked, "save.db");
+        using (var store = new SqliteKeyValueStore(path, clock))
+        {
+            store.SetInt("Gold", 40);
+            store.SetInt("LevelNumber", 12);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            throw new SkipException("read-only folders are made with Unix modes here");
+        }
+        var readable = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
+            UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(folder.Path, readable | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(locked, readable);
+        var before = File.ReadAllBytes(path);
+
+        if (!CanWriteIn(locked))
+        {
+            using var log = new LogCapture();
+            using var store = SqliteKeyValueStore.Open(path, clock);
+            Assert.IsType<MemoryKeyValueStore>(store);
+            Assert.False(store.Persists);
+            Assert.Equal(40, store.GetInt("Gold"));
+            Assert.Equal(12, store.GetInt("LevelNumber"));
+            store.SetInt("Gold", 99);
+            store.SetInt("LevelNumber", 13);
+            Assert.Equal(99, store.GetInt("Gold"));
+            Assert.Contains("2 saved values", Assert.Single(log.LinesWith(path), l => l.StartsWith("Cannot open", StringComparison.Ordinal)), StringComparison.Ordinal);
+            Assert.Single(log.LinesWith("kept for this run only"), l => l.Contains(path, StringComparison.Ordinal));
+        }
+        else
+        {
+            // Root writes through any mode bits: the check runs as a user the folder does refuse.
+            Skip.IfNot(StoreWriterProcess.CanRunAsNobody,
+                "this user can write into a read-only folder (root) and setpriv is missing to check it as another user");
+            output.WriteLine("running the check as user nobody: root writes through a read-only folder");
+            using var child = StoreWriterProcess.Start(true, "open", path);
+            var seen = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            Assert.True(child.ExitCode == 0, $"the child failed: {seen}");
+            Assert.Equal(
+                ["kind=MemoryKeyValueStore persists=False gold=40 level=12", "after=99"],
+                seen.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(["save.db"], Directory.GetFiles(locked).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 
 namespace Marbolix.Engine.Tests.Storage;
 
 /// <summary>
-/// A child process writes keys one by one and acknowledges each after its set returned; the test
-/// kills it mid-stream and checks that every acknowledged write is in the file.
+/// A child process writes keys one by one (or in batches) and acknowledges each after its set (or
+/// batch) returned; the test kills it mid-stream and checks that every acknowledged write is in the
+/// file, and that no batch is there in part.
 /// </summary>
 public sealed class StoreKillTests : IDisposable
 {
@@ -16,11 +16,13 @@ public sealed class StoreKillTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void Every_acknowledged_write_survives_a_kill()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void Every_acknowledged_write_survives_a_kill_and_a_batch_is_kept_whole_or_not_at_all(int batchSize)
     {
         var path = folder.File("save.db");
-        using var child = StartWriter(path, keyCount: 1_000_000);
+        using var child = StartWriter(path, keyCount: 1_000_000, batchSize);
         var acknowledged = new List<string>();
         try
         {
@@ -43,37 +45,40 @@ public sealed class StoreKillTests : IDisposable
         Assert.Equal(AcknowledgedBeforeKill, acknowledged.Count);
         Assert.False(child.ExitCode == 0, "the writer finished before it was killed");
         using var store = new SqliteKeyValueStore(path);
-        foreach (var key in acknowledged)
+        int lastAcknowledged = int.Parse(acknowledged[^1].AsSpan(1), CultureInfo.InvariantCulture);
+        Assert.Equal((AcknowledgedBeforeKill * batchSize) - 1, lastAcknowledged);
+        for (int i = 0; i <= lastAcknowledged; i++)
         {
-            int i = int.Parse(key.AsSpan(1), CultureInfo.InvariantCulture);
-            if (i % 2 == 0)
+            AssertWritten(store, i);
+        }
+        // the batch under way when the kill came: all of it or none of it
+        int next = lastAcknowledged + 1;
+        bool committed = store.HasKey(Key(next));
+        for (int i = next; i < next + batchSize; i++)
+        {
+            Assert.Equal(committed, store.HasKey(Key(i)));
+            if (committed)
             {
-                Assert.Equal((i * 7) + 1, store.GetInt(key));
-            }
-            else
-            {
-                Assert.Equal($"v{i}", store.GetString(key));
+                AssertWritten(store, i);
             }
         }
     }
 
-    private static Process StartWriter(string path, int keyCount)
+    private static string Key(int i) => string.Create(CultureInfo.InvariantCulture, $"k{i}");
+
+    private static void AssertWritten(SqliteKeyValueStore store, int i)
     {
-        var writer = typeof(StoreKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "StoreWriterPath").Value!;
-        Assert.True(File.Exists(writer), $"build the writer first: {writer} is missing");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        if (i % 2 == 0)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(path);
-        start.ArgumentList.Add(keyCount.ToString(CultureInfo.InvariantCulture));
-        var child = Process.Start(start)!;
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginErrorReadLine();
-        return child;
+            Assert.Equal((i * 7) + 1, store.GetInt(Key(i)));
+        }
+        else
+        {
+            Assert.Equal($"v{i}", store.GetString(Key(i)));
+        }
     }
+
+    private static Process StartWriter(string path, int keyCount, int batchSize) =>
+        StoreWriterProcess.Start(
+            false, path, keyCount.ToString(CultureInfo.InvariantCulture), batchSize.ToString(CultureInfo.InvariantCulture));
 }
