@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         new LevelFailedPanelFeature(),
         new LevelCompleteFeature(),
         new SkinsFeature(),
+        new UnsavedProgressFeature(heightFromBottom: 300f),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());

@@ -21,6 +21,7 @@ public static class MenuSceneBuilder
         new HomeTitleFeature(),
         new SettingsPanelFeature(),
         new NoLivesPopupFeature(),
+        new UnsavedProgressFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());
