@@ -54,6 +54,11 @@ public partial class GameBoardManager
         TouchedBallMgrsList.Clear();
         selectedBalls = 0;
         IsTouchDown = true;
+        // the last move is spent: nothing may start before the level check decides the level
+        if (MovesLeft() <= 0)
+        {
+            return;
+        }
         AudioResetPitchPop();
         var b = GetTouchedBallMgr(touchPos);
         if (b is null)
