@@ -142,7 +142,9 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         {
             AddBot(column, -m_SlotOffset * (i + 1), NameAt(_BotsNameList, i), _PastRank + 1 + i);
         }
-        for (int i = 0; i < _NbrBotsAfter; i++)
+        // near the top there are fewer places above the player than rows asked for: rank 1 is the last
+        int above = Math.Min(_NbrBotsAfter, Math.Max(0, _PastRank - 1));
+        for (int i = 0; i < above; i++)
         {
             AddBot(column, m_SlotOffset * (i + 1), NameAt(_BotsNameList, _NbrBotsBefore + i), _PastRank - 1 - i);
         }

@@ -74,6 +74,25 @@ public sealed class LeaderBoardTests
         Assert.Equal(board.newRank, rig.Int("PastRank"));
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(120)]
+    [InlineData(17823)]
+    public void Rows_above_the_player_stop_at_rank_1(int saved)
+    {
+        using var rig = FlowRig.Start(5, s => s.SetInt("PastRank", saved));
+        var board = WinAndOpen(rig, 1);
+        var ranks = board.m_BotSlotList.Select(b => b.m_Rank).ToList();
+
+        Assert.All(ranks, r => Assert.True(r >= 1, $"a row for rank {r}"));
+        Assert.Equal(ranks.Count, ranks.Distinct().Count());
+        int above = Math.Min(board.afterPos + LeaderBoard.EXTRA_ROWS_ABOVE, board.pastRank - 1);
+        Assert.Equal(LeaderBoard.BOTS_BELOW + above, ranks.Count);
+        Assert.Equal(board.pastRank - above, ranks.Min());
+        Assert.DoesNotContain(board.m_BotSlotList, b => b.m_TextRank!.text.StartsWith("#-", StringComparison.Ordinal) || b.m_TextRank.text == "#0");
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
     [Fact]
     public void A_level_with_no_stars_counts_one_and_the_double_reward_adds_half_again()
     {
