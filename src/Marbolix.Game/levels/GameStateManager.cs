@@ -15,6 +15,7 @@ public class GameStateManager : SingletonMB<GameStateManager>
     public const float WIN_SEQUENCE_DELAY = 1f;
     public const float LEVEL_PASS_DELAY = 2.5f;
     public const int FIRST_COUNTED_TRY_LEVEL = 8;
+    public const string NO_CHAINS_FAIL_TEXT_KEY = "UI_Level_Failed_No_Chains";
 
     public RefGOManager? RGOM;
     public GameObject? conf;
@@ -49,7 +50,14 @@ public class GameStateManager : SingletonMB<GameStateManager>
         }
         if (state == GameState.LevelFailed && !stopUI)
         {
-            if (didAddMove)
+            if (BoardCannotChain())
+            {
+                // more moves cannot help a board that will never hold a chain
+                didAddMove = true;
+                StopAskingForMovies();
+                ShowFailReason(NO_CHAINS_FAIL_TEXT_KEY);
+            }
+            else if (didAddMove)
             {
                 StopAskingForMovies();
             }
@@ -215,6 +223,45 @@ public class GameStateManager : SingletonMB<GameStateManager>
         FlowLinks.Vibrate(HapticType.Failure);
         FlowLinks.HideExtraMoves();
         FlowLinks.ShowLevelFail();
+    }
+
+    /// <summary>
+    /// The level ends with moves left only when the board gave up: no layout of its balls can hold
+    /// a chain (at most two of each colour).
+    /// </summary>
+    private static bool BoardCannotChain()
+    {
+        var goal = LevelGoal.Instance;
+        if (goal.IsAlive() && goal.levelData.moves > 0)
+        {
+            return true;
+        }
+        var board = GameBoardManager.Instance;
+        var shuffler = board.IsAlive() ? board.GetComponent<BoardShuffler>() : null;
+        return shuffler.IsAlive() && shuffler.gaveUp;
+    }
+
+    /// <summary>Puts the reason of the loss in the failed screen's message.</summary>
+    private static void ShowFailReason(string textKey)
+    {
+        var menu = MenuManager.Instance;
+        var panel = menu.IsAlive() ? menu.levelFailed : null;
+        var message = panel.IsAlive()
+            ? Array.Find(panel.GetComponentsInChildren<Text>(true), t => t.gameObject.name == "Text")
+            : null;
+        if (message is null)
+        {
+            FlowLinks.AddLabelRed(Localization.Get(textKey));
+            return;
+        }
+        message.text = Localization.Get(textKey);
+        message.fontSize = Math.Min(message.fontSize, 46);
+        message.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var rt = message.gameObject.rectTransform;
+        if (rt.IsAlive())
+        {
+            rt.sizeDelta = new System.Numerics.Vector2(720f, 170f);
+        }
     }
 
     private void GrantExtraMoves()

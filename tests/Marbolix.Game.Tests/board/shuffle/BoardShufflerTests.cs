@@ -98,24 +98,26 @@ public sealed class BoardShufflerTests
     }
 
     [Fact]
-    public void With_too_few_balls_for_any_chain_the_level_ends_as_when_the_moves_run_out()
+    public void With_too_few_balls_for_any_chain_the_level_fails_at_once_saying_why_without_an_offer_of_moves()
     {
         using var rig = BoardRig.Start(["RGBY", "PRGB", "YPWW"]);
         var state = GameStateManager.Instance!;
         var menu = MenuManager.Instance!;
+        int moves = rig.Data.moves;
         rig.Host.Advance(1);
+        Assert.True(moves > 0);
         Assert.Equal(GameState.LevelFailed, state.CurGameState);
-        Assert.True(menu.extraMoves!.activeInHierarchy, "the extra-moves offer comes first");
-        Assert.True(LabelShown(Localization.Get(BoardShuffler.NO_CHAINS_TEXT_KEY)));
-        Assert.Equal(0, Shuffler(rig).shuffleCount);
-
-        // three more moves do not help a board that cannot hold a chain: the failed screen follows
-        state.AddMoviesVideo();
-        rig.Host.Advance(1);
-        Assert.Equal(GameState.LevelFailed, state.CurGameState);
-        Assert.False(menu.extraMoves.activeInHierarchy);
+        Assert.False(menu.extraMoves!.activeInHierarchy, "buying moves cannot help this board");
         Assert.True(menu.levelFailed!.activeInHierarchy);
+        Assert.True(LabelShown(Localization.Get(GameStateManager.NO_CHAINS_FAIL_TEXT_KEY)));
+        Assert.NotEqual(GameStateManager.NO_CHAINS_FAIL_TEXT_KEY, Localization.Get(GameStateManager.NO_CHAINS_FAIL_TEXT_KEY));
+        Assert.Equal(0, Shuffler(rig).shuffleCount);
         Assert.Equal(1, rig.Store.GetInt("ShowInAds"));
+
+        // the board keeps finding no chain; nothing more happens
+        rig.Host.Advance(2);
+        Assert.False(menu.extraMoves.activeInHierarchy);
+        Assert.Equal(moves, rig.Data.moves);
         Assert.Empty(rig.Host.Exceptions);
     }
 
