@@ -68,35 +68,53 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         }
     }
 
-    /// <summary>Simulates this level's climb, saves it and builds the rows.</summary>
-    public void InitLeaderData()
+    /// <summary>
+    /// Draws one level's climb from the saved rank and score: a saved rank of 99 or less starts
+    /// again from 80–149; the climb is 40–59 places (80–109 with 9 stars or more); a new rank of 49
+    /// or less is drawn again from 30–54. A level counts at least one star.
+    /// </summary>
+    public static LeaderClimb DrawClimb(int savedRank, int savedScore, int stars)
     {
-        pastRank = SavedProgress.PastRank.Read();
-        if (pastRank <= 99)
-        {
-            pastRank = Rng.Range(80, 150);
-        }
-        int stars = Stars();
-        newRank = pastRank - Rng.Range(40, 60);
+        int past = savedRank <= 99 ? Rng.Range(80, 150) : savedRank;
+        int next = past - Rng.Range(40, 60);
         if (stars >= 9)
         {
-            newRank = pastRank - Rng.Range(80, 110);
+            next = past - Rng.Range(80, 110);
         }
-        if (newRank <= 49)
+        if (next <= 49)
         {
-            newRank = Rng.Range(30, 55);
+            next = Rng.Range(30, 55);
         }
-        SavedProgress.PastRank.Write(newRank);
+        int score = (int)Math.Min((long)savedScore + Math.Max(1, stars), int.MaxValue);
+        return new LeaderClimb(past, next, savedScore, score);
+    }
 
+    /// <summary>
+    /// Plays this level's climb: the one saved with the win when there is one, else drawn and saved
+    /// here. Then builds the rows.
+    /// </summary>
+    public void InitLeaderData()
+    {
+        var state = GameStateManager.Instance;
+        var climb = state.IsAlive() ? state.settledWin?.Climb : null;
+        if (climb is null)
+        {
+            climb = DrawClimb(SavedProgress.PastRank.Read(), SavedProgress.Score.Read(), Stars());
+            SavedSettings.Batch(() =>
+            {
+                SavedProgress.PastRank.Write(climb.NewRank);
+                SavedProgress.Score.Write(climb.NewScore);
+            });
+        }
+        pastRank = climb.PastRank;
+        newRank = climb.NewRank;
         var goal = LevelGoal.Instance;
         if (goal.IsAlive() && goal.starsNumber == 0)
         {
             goal.starsNumber = 1;
         }
-        stars = Stars();
-        int score = SavedProgress.Score.Read();
-        m_PastScore = score;
-        m_NewScore = SavedProgress.Score.Add(stars);
+        m_PastScore = climb.PastScore;
+        m_NewScore = climb.NewScore;
 
         Invoke(StartAnim, 3f);
 
@@ -113,10 +131,12 @@ public class LeaderBoard : SingletonMB<LeaderBoard>
         {
             newRank = Rng.Range(30, 55);
         }
-        SavedProgress.PastRank.Write(newRank);
-        int score = SavedProgress.Score.Read();
-        m_PastScore = score;
-        m_NewScore = SavedProgress.Score.Add(Stars() / 2);
+        m_PastScore = SavedProgress.Score.Read();
+        SavedSettings.Batch(() =>
+        {
+            SavedProgress.PastRank.Write(newRank);
+            m_NewScore = SavedProgress.Score.Add(Stars() / 2);
+        });
         Invoke(StartAnim, 3f);
     }
 

@@ -27,6 +27,9 @@ public class GameStateManager : SingletonMB<GameStateManager>
     public int stageEGP = 1;
     public bool OnExtraMoves;
 
+    /// <summary>What the win saved when its sequence started; none before a win.</summary>
+    public WinReward? settledWin;
+
     protected override void Awake()
     {
         LaunchCount = SavedProgress.LaunchCount.Add(1);
@@ -79,19 +82,16 @@ public class GameStateManager : SingletonMB<GameStateManager>
 
     public GameState GetGameState() => CurGameState;
 
-    /// <summary>The win: saves the progress, then turns every move left into a star.</summary>
+    /// <summary>
+    /// The win: saves everything it earns in one batch (a kill at any later moment keeps all of it),
+    /// then turns every move left into a star on screen.
+    /// </summary>
     public void ShowLevelWon()
     {
-        SavedProgress.WinStreak.Add(1);
-        SavedProgress.LoseStreak.Write(0);
         FlowLinks.GameOver();
-        SavedProgress.LevelNumber.Write(levelNumber);
-        if (levelNumber % 10 == 0)
-        {
-            SavedProgress.ChestNumber.Add(1);
-            SavedProgress.PassLevelChest.Add(1);
-        }
-        LivesRule.GainOne();
+        var goal = LevelGoal.Instance;
+        int left = goal.IsAlive() ? Math.Max(0, goal.levelData.moves) : 0;
+        settledWin ??= SaveWin(goal.IsAlive() ? goal.starsNumber : 0, left);
         FlowLinks.Vibrate(HapticType.Success);
         if (conf.IsAlive())
         {
@@ -99,18 +99,50 @@ public class GameStateManager : SingletonMB<GameStateManager>
         }
         Animate.DelayedCall(LEVEL_PASS_DELAY, FlowLinks.ShowLevelPass);
 
-        var goal = LevelGoal.Instance;
         if (goal.IsGone())
         {
             return;
         }
-        int left = goal.levelData.moves;
         for (int i = 0; i < left; i++)
         {
             float delay = 0.2f + (0.1f * i);
             Animate.DelayedCall(delay, ConvertMoveToStar, ignoreTimeScale: false);
             Invoke(LessMove, delay);
         }
+    }
+
+    /// <summary>
+    /// Streak, level, chest counters, lives, the level's stars (those of its chains and one for each
+    /// move left, at least one), the map's win flag, the coins for the stars and the leaderboard climb:
+    /// one store batch.
+    /// </summary>
+    private WinReward SaveWin(int chainStars, int movesLeft)
+    {
+        int stars = Math.Max(1, chainStars + movesLeft);
+        int coins = levelNumber >= LevelPass.COINS_FROM_LEVEL ? stars : 0;
+        var climb = LeaderBoard.DrawClimb(SavedProgress.PastRank.Read(), SavedProgress.Score.Read(), stars);
+        SavedSettings.Batch(() =>
+        {
+            SavedProgress.WinStreak.Add(1);
+            SavedProgress.LoseStreak.Write(0);
+            SavedProgress.LevelNumber.Write(levelNumber);
+            if (levelNumber % 10 == 0)
+            {
+                SavedProgress.ChestNumber.Add(1);
+                SavedProgress.PassLevelChest.Add(1);
+            }
+            LivesRule.GainOne();
+            SavedProgress.StarsForLevel[levelNumber].Write(stars);
+            SavedProgress.SavedLevel.Set(false);
+            SavedProgress.GameWon.Set(true);
+            if (coins > 0)
+            {
+                SavedProgress.Gold.Add(coins);
+            }
+            SavedProgress.PastRank.Write(climb.NewRank);
+            SavedProgress.Score.Write(climb.NewScore);
+        });
+        return new WinReward(levelNumber, stars, coins, climb);
     }
 
     /// <summary>One move less on the counter, as a leftover move turns into a star.</summary>

@@ -18,42 +18,49 @@ public class LevelPass : SingletonMB<LevelPass>
     public LeaderBoard? leader;
     public Transform? targetPos;
 
-    /// <summary>Coins paid for the stars when the screen opened.</summary>
+    /// <summary>Coins paid for the stars of this win (by the win sequence, or by this screen when it opens alone).</summary>
     public int paidCoins { get; private set; }
 
     protected override void Start()
     {
         int n = SavedProgress.LevelNumber.Read();
         var goal = LevelGoal.Instance;
-        int stars = 0;
-        if (goal.IsAlive())
+        if (goal.IsAlive() && goal.starsNumber == 0)
         {
-            if (goal.starsNumber == 0)
-            {
-                goal.starsNumber = 1;
-            }
-            stars = goal.starsNumber;
+            goal.starsNumber = 1;
+        }
+        var state = GameStateManager.Instance;
+        var won = state.IsAlive() ? state.settledWin : null;
+        int stars;
+        if (won is not null)
+        {
+            // the win sequence saved and paid everything already; this screen only shows it
+            stars = won.Stars;
+            paidCoins = won.Coins;
         }
         else
         {
-            stars = 1;
+            stars = goal.IsAlive() ? goal.starsNumber : 1;
+            paidCoins = n >= COINS_FROM_LEVEL ? stars : 0;
+            SavedSettings.Batch(() =>
+            {
+                SavedProgress.StarsForLevel[n].Write(stars);
+                SavedProgress.SavedLevel.Set(false);
+                SavedProgress.GameWon.Set(true);
+                if (paidCoins > 0)
+                {
+                    SavedProgress.Gold.Add(paidCoins);
+                }
+            });
         }
         star1P();
-        SavedProgress.StarsForLevel[n].Write(stars);
-        SavedProgress.SavedLevel.Set(false);
         for (int i = 0; i < stars; i++)
         {
             Invoke(star1P, 1.5f + (0.12f * i));
         }
-        SavedProgress.GameWon.Set(true);
         if (n >= 1)
         {
             Invoke(ShowInterstitial, 2f);
-        }
-        if (n >= COINS_FROM_LEVEL)
-        {
-            SavedProgress.Gold.Add(stars);
-            paidCoins = stars;
         }
     }
 

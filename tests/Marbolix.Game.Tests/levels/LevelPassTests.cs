@@ -44,6 +44,36 @@ public sealed class LevelPassTests
     }
 
     [Fact]
+    public void The_win_saves_its_stars_coins_and_score_together_before_the_screen_opens_which_pays_nothing_again()
+    {
+        using var rig = FlowRig.Start(12, s => { s.SetInt("Gold", 40); s.SetInt("Score", 5); s.SetInt("PastRank", 17823); });
+        rig.OneChainLevel(moves: 4);
+        rig.PlayChain(3);
+        rig.StepUntil(() => rig.State.CurGameState == GameState.LevelComplete, 5);
+        Assert.False(rig.Store.HasKey("StarsForLevel12"));
+        rig.StepUntil(() => rig.State.settledWin is not null, 1.2);
+
+        // the screen is not open yet and the moves are still turning into stars: all is saved
+        Assert.False(rig.Menu.levelPass!.activeInHierarchy);
+        Assert.Equal(12, rig.Int("LevelNumber"));
+        Assert.Equal(3, rig.Int("StarsForLevel12"));
+        Assert.Equal(43, rig.Int("Gold"));
+        Assert.Equal(8, rig.Int("Score"));
+        Assert.Equal(1, rig.Int("GameWon"));
+
+        rig.StepUntil(() => LevelPass.Instance is not null && LeaderBoard.Instance is { m_PlayerSlot: not null }, 4);
+        rig.Host.Advance(5);
+        Assert.Equal(43, rig.Int("Gold"));
+        Assert.Equal(8, rig.Int("Score"));
+        Assert.Equal(3, rig.Int("StarsForLevel12"));
+        Assert.Equal(3, rig.Goal.starsNumber);
+        Assert.Equal(3, LevelPass.Instance!.paidCoins);
+        Assert.Equal(rig.State.settledWin!.Climb.NewRank, rig.Int("PastRank"));
+        Assert.Equal(rig.Int("PastRank"), LeaderBoard.Instance!.newRank);
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
     public void Doubling_three_stars_flies_three_stars_hides_the_offer_and_shows_six_from_1_5s()
     {
         using var rig = FlowRig.Start(4);
