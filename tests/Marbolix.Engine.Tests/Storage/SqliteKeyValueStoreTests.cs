@@ -282,8 +282,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         else
         {
             // Root writes through any mode bits: the check runs as a user the folder does refuse.
-            Skip.IfNot(StoreWriterProcess.CanRunAsNobody,
-                "this user can write into a read-only folder (root) and setpriv is missing to check it as another user");
+            Skip.IfNot(StoreWriterProcess.CanRunAsNobody(locked, out string why),
+                $"this user can write into a read-only folder (root), and the check cannot run as another user: {why}");
             output.WriteLine("running the check as user nobody: root writes through a read-only folder");
             using var child = StoreWriterProcess.Start(true, "open", path);
             var seen = child.StandardOutput.ReadToEnd();

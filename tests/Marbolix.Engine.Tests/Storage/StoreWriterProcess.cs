@@ -22,8 +22,33 @@ internal static class StoreWriterProcess
         }
     }
 
-    /// <summary>True when the child can be run as a user without root's powers.</summary>
-    public static bool CanRunAsNobody => !OperatingSystem.IsWindows() && File.Exists(Setpriv);
+    /// <summary>
+    /// True when the child can be run as a user without root's powers: setpriv is there and that
+    /// user can reach the runtime, the child and <paramref name="folder"/>; else <paramref name="why"/> says what is missing.
+    /// </summary>
+    public static bool CanRunAsNobody(string folder, out string why)
+    {
+        why = "";
+        if (OperatingSystem.IsWindows() || !File.Exists(Setpriv))
+        {
+            why = "setpriv is missing";
+            return false;
+        }
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "/usr/bin/dotnet";
+        var runtime = new FileInfo(dotnet).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? dotnet;
+        foreach (var path in new[] { runtime, WriterPath, Path.Combine(folder, "x") })
+        {
+            for (var dir = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            {
+                if (!File.GetUnixFileMode(dir).HasFlag(UnixFileMode.OtherExecute))
+                {
+                    why = $"user nobody cannot enter {dir}";
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
 
     public static Process Start(bool asNobody, params string[] args)
     {
