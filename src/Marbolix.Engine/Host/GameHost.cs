@@ -112,6 +112,9 @@ public sealed class GameHost : IDisposable
 
     public void KeyDown(Key key) => RequireScripted().KeyDown(key);
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (up is positive) on the next frame.</summary>
+    public void Scroll(float notches) => RequireScripted().Scroll(notches);
+
     private ScriptedInputSource RequireScripted() =>
         ScriptedInput ?? throw new InvalidOperationException("this host reads a real input source");
 

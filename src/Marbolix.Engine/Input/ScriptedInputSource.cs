@@ -13,6 +13,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly Queue<(bool Press, bool Release, Key Key)> keys = new();
     private readonly HashSet<Key> held = [];
     private readonly List<Key> releaseNext = [];
+    private float scroll;
     private bool pointerHeld;
     private Vector2 position;
 
@@ -40,7 +41,10 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void KeyRelease(Key key) => keys.Enqueue((false, true, key));
 
-    public bool isIdle => pointer.Count == 0 && keys.Count == 0;
+    /// <summary>The wheel turned by <paramref name="notches"/> (up is positive), seen on the next frame.</summary>
+    public void Scroll(float notches) => scroll += notches;
+
+    public bool isIdle => pointer.Count == 0 && keys.Count == 0 && scroll == 0;
 
     public void Poll(InputFrame frame)
     {
@@ -88,6 +92,8 @@ public sealed class ScriptedInputSource : IInputSource
                     break;
             }
         }
+        frame.scrollDelta = scroll;
+        scroll = 0;
         frame.pointerHeld = pointerHeld;
         frame.pointerPosition = position;
         frame.keysHeld.Clear();

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Marbolix.Engine;
+
+namespace Marbolix.Game;
+
+/// <summary>
+/// The menu's frame around the map: the top bar (coins, lives with their countdown's slot,
+/// settings), the side column of event indicators, and at the bottom the five-level progress
+/// strip and the Play button.
+/// </summary>
+public static class MenuHudBuilder
+{
+    public const float TOP_BAR_HEIGHT = 190f;
+    public const float BOTTOM_HEIGHT = 430f;
+
+    /// <summary>What the scene wires to the menu manager and the home numbers.</summary>
+    public sealed record Parts(Text Coins, Text Lives, Text LivesCountdown, Button Settings, Button Play, MenuSideColumn Side, RectTransform TopMiddle);
+
+    public static Parts Build(Transform parent)
+    {
+        var icons = GameArt.Icons;
+        var top = GameUi.Box(parent, "TopBar", Vector2.Zero, UiPalette.Bar);
+        top.Dock(true, TOP_BAR_HEIGHT);
+        top.useGradient = true;
+        top.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
+        top.gradientBottom = UiPalette.Bar;
+        top.shadowColor = UiPalette.Shadow;
+        top.shadowOffset = new Vector2(0f, -10f);
+        top.shadowSoftness = 24f;
+        top.raycastTarget = true;
+        var rim = GameUi.Box(top.transform, "Rim", Vector2.Zero, UiPalette.BarRim);
+        rim.Dock(false, 8f);
+        rim.raycastTarget = false;
+        var row = GameUi.Group(top.transform, "Row");
+        row.gameObject.AddComponent<SafeAreaUIAdjust>();
+
+        var coins = GameUi.CoinCounter(row, SavedSettings.GetInt("Gold"), 300f);
+        coins.transform.parent!.GetComponent<Image>()!.At(GameUi.Left, new Vector2(70f, 0f));
+        var plus = GameUi.Icon(coins.transform.parent!, "Plus", icons.Plus, 52f, ArtPalette.GreenLight);
+        plus.AtCentred(GameUi.Right, new Vector2(-6f, 0f));
+
+        var lives = GameUi.Counter(row, "Lives", icons.Heart, "5", 300f);
+        var livesPill = lives.transform.parent!.GetComponent<Image>()!;
+        livesPill.AtCentred(GameUi.Center, new Vector2(-20f, 0f));
+        lives.Size(new Vector2(90f, 96f)).AtCentred(GameUi.Left, new Vector2(96f, 0f));
+        var countdown = GameUi.Text(livesPill.transform, "Countdown", GameUi.T("Full"), 40, UiPalette.TextGold, UiPalette.TextOutline);
+        countdown.Size(new Vector2(150f, 96f)).AtCentred(GameUi.Right, new Vector2(-82f, 0f));
+
+        var gear = GameUi.RoundButton(row, "Settings", icons.Gear, UiPalette.ButtonPurple, 120f);
+        gear.AtCentred(GameUi.Right, new Vector2(-90f, 0f));
+
+        var side = SideColumn(parent);
+
+        var bottom = GameUi.Box(parent, "Bottom", Vector2.Zero, Color.white);
+        bottom.Dock(false, BOTTOM_HEIGHT);
+        bottom.useGradient = true;
+        bottom.gradientTop = UiPalette.Bar.WithAlpha(0f);
+        bottom.gradientBottom = UiPalette.BarRim.WithAlpha(0.92f);
+        bottom.raycastTarget = false;
+        var strip = ProgressStrip(bottom.transform);
+        strip.AtCentred(GameUi.Bottom, new Vector2(0f, 320f));
+
+        var play = GameUi.Button(bottom.transform, "Play", "Level1", icons.Play, UiPalette.ButtonGreen, new Vector2(600f, 190f), 84);
+        play.AtCentred(GameUi.Bottom, new Vector2(0f, 140f));
+        play.transform.ScaleTo(1.05f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        var label = play.GetComponentsInChildren<Text>().First(t => t.name == "Label");
+        play.gameObject.AddComponent<PlayButton>().PlayText = label;
+
+        var topMiddle = GameUi.Rect(parent, "TopMiddle", new Vector2(10f, 10f));
+        topMiddle.AtCentred(GameUi.Top, new Vector2(0f, -340f));
+
+        return new Parts(coins, lives, countdown, gear, play, side, topMiddle);
+    }
+
+    private static MenuSideColumn SideColumn(Transform parent)
+    {
+        var column = GameUi.Rect(parent, "SideColumn", new Vector2(170f, 640f));
+        column.At(GameUi.TopRight, new Vector2(-16f, -TOP_BAR_HEIGHT - 40f));
+        var side = column.gameObject.AddComponent<MenuSideColumn>();
+        string[] names = ["ChestSlot", "PiggyBankSlot", "RaceSlot"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var slot = GameUi.Rect(column, names[i], new Vector2(160f, 160f));
+            slot.AtCentred(GameUi.Top, new Vector2(0f, -90f - (i * 200f)));
+            slot.gameObject.SetActive(false);
+            side.slots.Add(slot);
+        }
+        return side;
+    }
+
+    // five numbered nodes on a bar; the bar fills with the levels of the block already won
+    private static RectTransform ProgressStrip(Transform parent)
+    {
+        var icons = GameArt.Icons;
+        const float width = 660f;
+        var strip = GameUi.Rect(parent, "ProgressLevels", new Vector2(width + 60f, 110f));
+        var frame = GameUi.Rect(strip, "Frame", new Vector2(width + 16f, 46f));
+        var frameLine = frame.gameObject.AddComponent<UIOutline>();
+        frameLine._outlineWidth = 5f;
+        frameLine._cornerRadius = 23f;
+        frameLine._cornerSegments = 6;
+        frameLine.color = UiPalette.Gold;
+        frameLine.raycastTarget = false;
+        var fill = GameUi.ProgressBar(strip, "Bar", new Vector2(width, 40f), UiPalette.ButtonGreen);
+        var progress = strip.gameObject.AddComponent<ProgressLevels>();
+        progress.load = fill;
+
+        var edge = GameUi.Icon(fill.transform, "Edge", icons.Glow, 70f, new Color(1f, 1f, 0.85f, 0.9f));
+        edge.At(GameUi.Left, Vector2.Zero);
+        edge.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var edgeLine = GameUi.Rect(edge.transform, "Ring", new Vector2(30f, 30f)).gameObject.AddComponent<UIOutline>();
+        edgeLine._outlineWidth = 4f;
+        edgeLine._cornerRadius = 15f;
+        edgeLine._cornerSegments = 4;
+        edgeLine.raycastTarget = false;
+        var loadingEdge = edge.gameObject.AddComponent<LoadingEdge>();
+        loadingEdge.targetImage = fill;
+        loadingEdge.Y = false;
+        loadingEdge.Gap = (width - 12f) / 2f;
+        loadingEdge.target_outLine = frameLine;
+
+        var texts = new Text[5];
+        var marks = new GameObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            float x = ((i + 0.5f) / 5f * width) - (width / 2f);
+            var node = SagaStageBuilder.Node(strip, "Node" + i, UiPalette.ButtonPurple, UiPalette.Rim(UiPalette.ButtonPurple), 84f);
+            node.AtCentred(GameUi.Center, new Vector2(x, 0f));
+            texts[i] = GameUi.Text(node.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 38, UiPalette.TextLight);
+            var mark = SagaStageBuilder.Node(node.transform, "Done", UiPalette.ButtonGreen, UiPalette.Rim(UiPalette.ButtonGreen), 84f);
+            mark.AtCentred(GameUi.Center, Vector2.Zero);
+            GameUi.Icon(mark.transform, "Check", icons.Check, 50f).AtCentred(GameUi.Center, Vector2.Zero);
+            mark.gameObject.SetActive(false);
+            marks[i] = mark.gameObject;
+        }
+        (progress.t1, progress.t2, progress.t3, progress.t4, progress.t5) = (texts[0], texts[1], texts[2], texts[3], texts[4]);
+        (progress.im1, progress.im2, progress.im3, progress.im4, progress.im5) = (marks[0], marks[1], marks[2], marks[3], marks[4]);
+        return strip;
+    }
+}
