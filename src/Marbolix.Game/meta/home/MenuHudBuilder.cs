@@ -34,14 +34,12 @@ public static class MenuHudBuilder
         var row = GameUi.Group(top.transform, "Row");
         row.gameObject.AddComponent<SafeAreaUIAdjust>();
 
-        var coins = GameUi.CoinCounter(row, SavedSettings.GetInt("Gold"), 300f);
+        var coins = GameUi.CoinCounter(row, SavedSettings.GetInt("Gold"), 290f);
         coins.transform.parent!.GetComponent<Image>()!.At(GameUi.Left, new Vector2(70f, 0f));
-        var plus = GameUi.Icon(coins.transform.parent!, "Plus", icons.Plus, 52f, ArtPalette.GreenLight);
-        plus.AtCentred(GameUi.Right, new Vector2(-6f, 0f));
 
         var lives = GameUi.Counter(row, "Lives", icons.Heart, "5", 300f);
         var livesPill = lives.transform.parent!.GetComponent<Image>()!;
-        livesPill.AtCentred(GameUi.Center, new Vector2(-20f, 0f));
+        livesPill.At(GameUi.Left, new Vector2(420f, 0f));
         lives.Size(new Vector2(90f, 96f)).AtCentred(GameUi.Left, new Vector2(96f, 0f));
         var countdown = GameUi.Text(livesPill.transform, "Countdown", GameUi.T("Full"), 40, UiPalette.TextGold, UiPalette.TextOutline);
         countdown.Size(new Vector2(150f, 96f)).AtCentred(GameUi.Right, new Vector2(-82f, 0f));

@@ -56,10 +56,10 @@ public static class SagaStageBuilder
         stage.gift.transform.LocalRotateTo(new Vector3(0f, 0f, 8f), 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         stage.hard = Mark(Badge(root, "Hard", SagaStageLooks.HardBadge, 1), new Vector2(-NODE * 0.42f, NODE * 0.42f));
         stage.superHard = Mark(Badge(root, "SuperHard", SagaStageLooks.SuperHardBadge, 2), new Vector2(NODE * 0.42f, NODE * 0.42f));
-        stage.firstTry = Mark(GameUi.Icon(root, "FirstTry", icons.Medal, 84f), new Vector2(NODE * 0.5f, -NODE * 0.3f));
+        stage.firstTry = Mark(GameUi.Icon(root, "FirstTry", icons.Medal, 84f), new Vector2(NODE * 0.66f, NODE * 0.02f));
 
-        stage.EpisodeRaceStartFlags = [Mark(RaceFlag.Build(root, "RaceStart", false), new Vector2(-NODE * 0.82f, NODE * 0.2f))];
-        stage.EpisodeRaceEndFlag = Mark(RaceFlag.Build(root, "RaceEnd", true), new Vector2(NODE * 0.82f, NODE * 0.2f));
+        stage.EpisodeRaceStartFlags = [Mark(RaceFlag.Build(root, "RaceStart", false), new Vector2(-NODE * 0.68f, NODE * 0.4f))];
+        stage.EpisodeRaceEndFlag = Mark(RaceFlag.Build(root, "RaceEnd", true), new Vector2(NODE * 0.68f, NODE * 0.4f));
         stage.ChestIndicator = Mark(GameUi.Icon(root, "ChestIndicator", icons.Chest, 100f), new Vector2(-NODE * 0.8f, -NODE * 0.2f));
         var keyBubble = GameUi.Box(root, "KeyIndicator", new Vector2(170f, 70f), UiPalette.Well, 35f);
         keyBubble.raycastTarget = false;

@@ -13,6 +13,7 @@ public class MenuPopupQueue : Behaviour
 {
     private readonly List<Request> waiting = [];
     private readonly List<GameObject> open = [];
+    private readonly Dictionary<GameObject, Action> closers = [];
     private GameObject? frontLastFrame;
 
     /// <summary>The popup in front, if any.</summary>
@@ -53,23 +54,28 @@ public class MenuPopupQueue : Behaviour
 
     public bool IsWaiting(MenuPopupKind kind) => waiting.Exists(r => r.Kind == kind);
 
-    /// <summary>Shows a popup the player asked for, on top of anything open.</summary>
-    public void Open(GameObject popup)
+    /// <summary>
+    /// Shows a popup the player asked for, on top of anything open; <paramref name="close"/> is how
+    /// the back key closes it (hiding it when none is given).
+    /// </summary>
+    public void Open(GameObject popup, Action? close = null)
     {
         ArgumentNullException.ThrowIfNull(popup);
         open.Remove(popup);
         open.Add(popup);
+        Remember(popup, close);
         popup.SetActive(true);
     }
 
     /// <summary>Takes a popup that was shown some other way onto the top of the stack.</summary>
-    public void Adopt(GameObject popup)
+    public void Adopt(GameObject popup, Action? close = null)
     {
         ArgumentNullException.ThrowIfNull(popup);
         if (!open.Contains(popup))
         {
             open.Add(popup);
         }
+        Remember(popup, close);
     }
 
     /// <summary>Whether <paramref name="popup"/> is open and in front.</summary>
@@ -90,8 +96,7 @@ public class MenuPopupQueue : Behaviour
         {
             return false;
         }
-        open.RemoveAt(open.Count - 1);
-        top.SetActive(false);
+        Close(top);
         return true;
     }
 
@@ -101,8 +106,7 @@ public class MenuPopupQueue : Behaviour
         // on the key (before or after this runs) is that one, so nothing under it goes as well.
         if (Input.GetKeyDown(Key.Escape) && frontLastFrame.IsAlive() && frontLastFrame.activeSelf)
         {
-            open.Remove(frontLastFrame);
-            frontLastFrame.SetActive(false);
+            Close(frontLastFrame);
         }
         if (Top is null)
         {
@@ -128,8 +132,38 @@ public class MenuPopupQueue : Behaviour
         }
     }
 
+    private void Close(GameObject popup)
+    {
+        open.Remove(popup);
+        if (closers.Remove(popup, out var close))
+        {
+            close();
+        }
+        if (popup.IsAlive() && popup.activeSelf)
+        {
+            popup.SetActive(false);
+        }
+    }
+
+    private void Remember(GameObject popup, Action? close)
+    {
+        if (close is not null)
+        {
+            closers[popup] = close;
+        }
+    }
+
     // a popup closed by its own button (or destroyed) leaves the stack
-    private void Prune() => open.RemoveAll(p => p.IsGone() || !p.activeSelf);
+    private void Prune()
+    {
+        if (open.RemoveAll(p => p.IsGone() || !p.activeSelf) > 0)
+        {
+            foreach (var gone in closers.Keys.Where(p => !open.Contains(p)).ToList())
+            {
+                closers.Remove(gone);
+            }
+        }
+    }
 
     private sealed record Request(MenuPopupKind Kind, GameObject Popup, Func<bool>? StillWanted, Action? OnOpen);
 }

@@ -29,7 +29,15 @@ public class SettingsUI : Behaviour
 
     private int shownFrame = -1;
 
-    protected override void OnEnable() => shownFrame = Time.frameCount;
+    private MenuPopupQueue? popups;
+
+    protected override void OnEnable()
+    {
+        shownFrame = Time.frameCount;
+        // on the menu the popup queue closes whichever popup is in front
+        popups = MenuPopupQueue.Current;
+        popups?.Adopt(gameObject, Hide);
+    }
 
     protected override void Start()
     {
@@ -46,17 +54,22 @@ public class SettingsUI : Behaviour
     protected override void Update()
     {
         // the key press that opened the panel must not close it in the same frame
-        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != shownFrame)
+        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != shownFrame && popups.IsGone())
         {
-            var menu = MenuManager.Instance;
-            if (menu.IsAlive())
-            {
-                menu.HidSettings();
-            }
-            else
-            {
-                gameObject.SetActive(false);
-            }
+            Hide();
+        }
+    }
+
+    private void Hide()
+    {
+        var menu = MenuManager.Instance;
+        if (menu.IsAlive())
+        {
+            menu.HidSettings();
+        }
+        else
+        {
+            gameObject.SetActive(false);
         }
     }
 
