@@ -34,7 +34,7 @@ public static class MenuHudBuilder
         var row = GameUi.Group(top.transform, "Row");
         row.gameObject.AddComponent<SafeAreaUIAdjust>();
 
-        var coins = GameUi.CoinCounter(row, SavedSettings.GetInt("Gold"), 290f);
+        var coins = GameUi.CoinCounter(row, SavedProgress.Gold.Read(), 290f);
         coins.transform.parent!.GetComponent<Image>()!.At(GameUi.Left, new Vector2(70f, 0f));
 
         var lives = GameUi.Counter(row, "Lives", icons.Heart, "5", 300f);

@@ -62,7 +62,7 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
     protected override void Start()
     {
         pinPopUp = null;
-        levelNumber = MapKeys.LevelNumber + 1;
+        levelNumber = SavedProgress.LevelNumber.Read() + 1;
         Stages = [];
         bottomPadding = levelNumber <= LOW_LEVELS ? LOW_LEVEL_PADDING : 0f;
         int total = STAGES_BELOW + STAGES_ABOVE + 1;
@@ -70,12 +70,12 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
         {
             content.sizeDelta = new Vector2(SagaLayout.CONTENT_WIDTH, SagaLayout.ContentHeight(total, bottomPadding));
         }
-        bool gameWon = SavedSettings.GetInt("GameWon") == 1;
+        bool gameWon = SavedProgress.GameWon.IsOn;
         for (int i = -STAGES_BELOW; i <= STAGES_ABOVE; i++)
         {
             CreateStage(levelNumber + i, i + STAGES_BELOW, gameWon);
         }
-        SavedSettings.SetInt("GameWon", 0);
+        SavedProgress.GameWon.Set(false);
         foreach (var path in GetComponentsInChildren<SagaPath>())
         {
             path.SetStages(Stages, STAGES_BELOW);
@@ -115,7 +115,7 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
     public void UpdateRaceFlags()
     {
         // an absent start level reads 0: no race, so no flags (not a finish flag on stage 13)
-        int r = SavedSettings.HasKey("RaceStartingLevel") ? SavedSettings.GetInt("RaceStartingLevel") : 0;
+        int r = SavedProgress.RaceStartingLevel.Exists ? SavedProgress.RaceStartingLevel.Read() : 0;
         bool race = r > 0;
         foreach (var stage in Stages)
         {
@@ -265,7 +265,7 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
     {
         Show(stage.next, false);
         Show(stage.passed, true);
-        bool firstTry = SavedSettings.GetInt("LevelTries" + s.ToString(CultureInfo.InvariantCulture)) == 1;
+        bool firstTry = SavedProgress.LevelTries[s].Read() == 1;
         if (levelNumber >= FIRST_TRY_FROM_LEVEL && firstTry)
         {
             Show(stage.firstTry, true);
@@ -287,13 +287,13 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
         }
         if (stage.starsLabel.IsAlive())
         {
-            stage.starsLabel.text = SavedSettings.GetInt("StarsForLevel" + s.ToString(CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture);
+            stage.starsLabel.text = SavedProgress.StarsForLevel[s].Read().ToString(CultureInfo.InvariantCulture);
         }
     }
 
     private void FirstTryCelebration(SagaStage stage)
     {
-        if (SavedSettings.GetInt("DidShowFirstTryScene") == 0)
+        if (!SavedProgress.DidShowFirstTryScene.IsOn)
         {
             // the key is written when the popup opens, so a panel that cancels it first keeps it for later
             pinPopUp = Animate.DelayedCall(FIRST_TRY_POPUP_DELAY, AskForFirstTryPopup, false).SetLink(gameObject);
@@ -331,11 +331,11 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
         if (popups.IsAlive())
         {
             popups.Enqueue(MenuPopupKind.FirstTry, pop,
-                () => FirstTryPop.IsAlive() && SavedSettings.GetInt("DidShowFirstTryScene") == 0,
-                () => SavedSettings.SetInt("DidShowFirstTryScene", 1));
+                () => FirstTryPop.IsAlive() && !SavedProgress.DidShowFirstTryScene.IsOn,
+                () => SavedProgress.DidShowFirstTryScene.Set(true));
             return;
         }
-        SavedSettings.SetInt("DidShowFirstTryScene", 1);
+        SavedProgress.DidShowFirstTryScene.Set(true);
         pop.SetActive(true);
     }
 

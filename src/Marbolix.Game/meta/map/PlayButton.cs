@@ -12,7 +12,7 @@ public class PlayButton : Behaviour
     {
         if (PlayText.IsAlive())
         {
-            PlayText.text = "Level" + (MapKeys.LevelNumber + 1).ToString(CultureInfo.InvariantCulture);
+            PlayText.text = "Level" + (SavedProgress.LevelNumber.Read() + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

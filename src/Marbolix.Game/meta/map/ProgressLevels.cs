@@ -25,7 +25,7 @@ public class ProgressLevels : Behaviour
 
     protected override void Start()
     {
-        int n = MapKeys.LevelNumber;
+        int n = SavedProgress.LevelNumber.Read();
         int b = n / BLOCK * BLOCK;
         Text?[] texts = [t1, t2, t3, t4, t5];
         for (int i = 0; i < texts.Length; i++)

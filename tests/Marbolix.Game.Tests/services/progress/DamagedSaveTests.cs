@@ -38,9 +38,9 @@ public sealed class DamagedSaveTests
             {
                 "coins" => home.coinsText!.text,
                 "lives" => home.livesText!.text,
-                _ => home.levelText!.text,
+                _ => host.Find<PlayButton>()!.PlayText!.text,
             };
-            string want = shown == "level" ? string.Format(CultureInfo.InvariantCulture, home.levelFormat, int.Parse(expected, CultureInfo.InvariantCulture)) : expected;
+            string want = shown == "level" ? "Level" + expected : expected;
             Assert.Equal(want, text);
             Assert.Equal(logged ? 1 : 0, logs.Lines.Count(l => l.Message.StartsWith(key + " ", StringComparison.Ordinal)));
             Assert.Empty(host.Exceptions);

@@ -75,7 +75,7 @@ public sealed class OldSaveTests : IDisposable
         host.LoadScene("Menu");
         host.Step();
         var home = host.Find<MenuHome>()!;
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, home.levelFormat, 34), home.levelText!.text);
+        Assert.Equal("Level34", host.Find<PlayButton>()!.PlayText!.text);
         Assert.Equal("740", home.coinsText!.text);
         Assert.Equal("2", home.livesText!.text);
 
