@@ -42,6 +42,8 @@ public class MenuManager : SingletonMB<MenuManager>
     public Text? coinText;
     public UIMaterial? greyScaleMaterial;
 
+    private bool sceneChangeStarted;
+
     // the back key that closes the settings must not open them again in the same frame
     private int settingsClosedFrame = -1;
 
@@ -185,17 +187,19 @@ public class MenuManager : SingletonMB<MenuManager>
     /// <summary>
     /// Flies coins from <paramref name="startPoint"/> (local to the coin template's parent) to the
     /// coin balance, or to <paramref name="endPoint"/> when given. With <paramref name="AddValues"/>
-    /// 51 coins fly and each landing credits max / 50 up to the old balance + max; otherwise
-    /// max + 1 coins fly and the balance is left alone.
+    /// max is credited at once and 51 coins fly while the label counts up to the new balance;
+    /// otherwise max + 1 coins fly and the balance is left alone.
     /// </summary>
     public void DoCoinAnimation(int max, Vector2 startPoint, Transform? endPoint, bool AddValues)
     {
-        int target = 0;
-        int step = 0;
+        // The whole amount is credited here, in one write; the coins and the label only show it, so
+        // leaving the scene mid-flight loses nothing and coins paid elsewhere meanwhile stay paid.
+        var show = new CoinCountUp();
         if (AddValues)
         {
-            target = (int)Math.Min((long)SavedProgress.Gold.Read() + max, int.MaxValue);
-            step = max / CREDITING_COINS;
+            show.from = SavedProgress.Gold.Read();
+            show.to = SavedProgress.Gold.Add(Math.Max(0, max));
+            show.coins = CREDITING_COINS + 1;
             max = CREDITING_COINS;
         }
         Vector3 e;
@@ -234,7 +238,7 @@ public class MenuManager : SingletonMB<MenuManager>
             coin.transform.FollowPath([e, c2, c1], 0.8f, PathType.CubicBezier, PathMode.Full3D, 10)
                 .SetDelay(d + 0.5f)
                 .SetEase(Ease.InBack)
-                .OnComplete(() => CoinLanded(flying, AddValues, step, target));
+                .OnComplete(() => CoinLanded(flying, AddValues ? show : null));
             coin.transform.ScaleTo(0.2f, 0.5f).SetDelay(d + 1.4f).SetEase(Ease.InBack);
             coin.SetActive(true);
         }
@@ -242,28 +246,46 @@ public class MenuManager : SingletonMB<MenuManager>
 
     // scenes
 
-    /// <summary>Every scene change goes through the fader.</summary>
-    public void ReplaceScene(string sceneName)
+    /// <summary>True from the start of a scene change until this scene is gone.</summary>
+    public bool IsChangingScene => sceneChangeStarted || (fader.IsAlive() && fader.isRunning);
+
+    /// <summary>Every scene change goes through the fader; a second one while a change runs is ignored.</summary>
+    public void ReplaceScene(string sceneName) => TryReplaceScene(sceneName);
+
+    /// <summary>Starts a change to <paramref name="sceneName"/>; false when one is already running.</summary>
+    public bool TryReplaceScene(string sceneName)
     {
+        if (IsChangingScene)
+        {
+            return false;
+        }
+        sceneChangeStarted = true;
         if (fader.IsAlive())
         {
             fader.GoToScene(sceneName);
-            return;
+            return true;
         }
         Log.Write("No fader in this scene; loading " + sceneName + " directly");
         SceneManager.LoadSceneAsync(sceneName);
+        return true;
     }
 
-    /// <summary>Enters the current level; from the game scene (a retry) it spends a life.</summary>
+    /// <summary>
+    /// Enters the current level; from the game scene (a retry) it spends a life, once the change
+    /// has started, so clicks while a change runs spend nothing.
+    /// </summary>
     public void GoToGameScene()
     {
         if (LivesRule.Count > 0)
         {
-            if (isGameScene)
+            if (TryReplaceScene(GAME_SCENE) && isGameScene)
             {
                 LivesRule.TrySpendOne();
             }
-            ReplaceScene(GAME_SCENE);
+            return;
+        }
+        if (IsChangingScene)
+        {
             return;
         }
         if (isGameScene)
@@ -308,16 +330,27 @@ public class MenuManager : SingletonMB<MenuManager>
         }
     }
 
-    private void CoinLanded(GameObject coin, bool addValues, int step, int target)
+    private void CoinLanded(GameObject coin, CoinCountUp? show)
     {
         UtilsVibrate.Vibrate(HapticType.LightImpact);
-        if (addValues)
+        if (show is not null)
         {
-            int gold = (int)Math.Min((long)SavedProgress.Gold.Read() + step, target);
-            SavedProgress.Gold.Write(gold);
-            ShowCoins(gold);
+            show.landed++;
+            // the last coin shows the balance as saved, whatever else was paid during the flight
+            ShowCoins(show.landed >= show.coins ? SavedProgress.Gold.Read() : show.Shown);
         }
         Destroy(coin);
+    }
+
+    /// <summary>The label's count-up while credited coins fly: from the old balance to the new one, a share per coin.</summary>
+    private sealed class CoinCountUp
+    {
+        public int from;
+        public int to;
+        public int coins = 1;
+        public int landed;
+
+        public int Shown => (int)(from + ((long)(to - from) * landed / Math.Max(1, coins)));
     }
 
     private void ShowCoins(int gold)

@@ -14,6 +14,13 @@ public class SplashSceneMaster : Behaviour
     public AudioMixer? audiMixer;
     public BlackoutFader? fader;
 
+    /// <summary>
+    /// Checks that must read what the last visit saved before the menu writes over it (the away
+    /// time: the menu saves "AwayTime" when it is created, so from there it would always read
+    /// zero days away). They run once per launch, after the launch values are written.
+    /// </summary>
+    public List<Action> launchChecks = [];
+
     protected override void Start()
     {
         SavedProgress.SplashScene.Set(true);
@@ -32,6 +39,23 @@ public class SplashSceneMaster : Behaviour
             GameMixer.ApplySavedSwitches(audiMixer);
         }
         Invoke(ReplaceGameScene, SPLASH_SECONDS);
+        RunLaunchChecks();
+    }
+
+    private void RunLaunchChecks()
+    {
+        foreach (var check in launchChecks)
+        {
+            // a check that trips over damaged data must not keep the player on the splash
+            try
+            {
+                check();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or OverflowException)
+            {
+                Log.Warning("A launch check failed and was skipped: " + e.Message);
+            }
+        }
     }
 
     public void ReplaceGameScene()

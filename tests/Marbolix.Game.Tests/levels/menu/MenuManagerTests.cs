@@ -149,8 +149,9 @@ public sealed class MenuManagerTests
     [Theory]
     [InlineData(25, false, 26, 500)]
     [InlineData(100, true, 51, 600)]
-    [InlineData(75, true, 51, 551)]
-    public void Flying_coins_count_and_credit_as_asked(int max, bool addValues, int coinsFlying, int goldAfter)
+    [InlineData(75, true, 51, 575)]
+    [InlineData(30, true, 51, 530)]
+    public void Flying_coins_credit_the_whole_amount_at_once_and_the_label_counts_up_to_it(int max, bool addValues, int coinsFlying, int goldAfter)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Gold", 500);
@@ -161,12 +162,62 @@ public sealed class MenuManagerTests
         menu.DoCoinAnimation(max, Vector2.Zero, null, addValues);
         host.Step();
         Assert.Equal(coinsFlying, UiDriver.CountNamed("coinPrefab(Clone)"));
-        Assert.Equal(500, store.GetInt("Gold"));
+        Assert.Equal(goldAfter, store.GetInt("Gold"));
+        Assert.Equal("500", menu.coinText!.text);
 
         host.Advance(0.05 * coinsFlying + 1.5);
         Assert.Equal(0, UiDriver.CountNamed("coinPrefab(Clone)"));
         Assert.Equal(goldAfter, store.GetInt("Gold"));
         Assert.Equal(goldAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.coinText!.text);
+        Assert.Empty(host.Exceptions);
+    }
+
+    [Fact]
+    public void Coins_paid_elsewhere_during_the_flight_stay_paid_and_leaving_mid_flight_loses_nothing()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Gold", 500);
+        using var host = UiDriver.Host(store);
+        host.LoadScene("Game");
+        var menu = MenuManager.Instance!;
+
+        menu.DoCoinAnimation(100, Vector2.Zero, null, true);
+        host.Advance(1.0);
+        menu.AddCoinsWithValue(40);
+        host.Advance(3.0);
+        Assert.Equal(640, store.GetInt("Gold"));
+        Assert.Equal("640", menu.coinText!.text);
+
+        menu.DoCoinAnimation(100, Vector2.Zero, null, true);
+        host.Advance(0.6);
+        menu.ReplaceScene("Menu");
+        host.Advance(SceneChangeSeconds);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+        Assert.Equal(740, store.GetInt("Gold"));
+        Assert.Empty(host.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(1, 0)]
+    public void Two_retries_in_one_frame_load_the_level_once_and_spend_one_life(int lives, int livesAfter)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Lives", lives);
+        store.SetInt("FirstRunLives", 1);
+        using var host = UiDriver.Host(store);
+        host.LoadScene("Game");
+        var menu = MenuManager.Instance!;
+
+        menu.GoToGameScene();
+        menu.GoToGameScene();
+        host.Step();
+        menu.GoToGameScene();
+        Assert.Equal(livesAfter, store.GetInt("Lives"));
+        host.Advance(SceneChangeSeconds);
+
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        Assert.Equal(livesAfter, store.GetInt("Lives"));
         Assert.Empty(host.Exceptions);
     }
 }
