@@ -80,6 +80,10 @@ public static class DesktopCommandLine
         {
             Description = "The game's bot plays through the window.",
         };
+        var scrollMap = new Option<bool>("--scroll-map")
+        {
+            Description = "Drag the menu's saga map up and down without pause (to measure it with --measure).",
+        };
 
         save.Validators.Add(r =>
         {
@@ -134,7 +138,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Marbolix: chain the balls. Opens the game's window.")
         {
-            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay,
+            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay, scrollMap,
         };
         root.SetAction(parsed =>
         {
@@ -150,6 +154,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ScreenshotAtSeconds = parsed.GetValue(at) ?? 1.0,
                 Autoplay = parsed.GetValue(autoplay),
+                ScrollMap = parsed.GetValue(scrollMap),
                 MeasureSeconds = parsed.GetValue(measure),
             });
         });

@@ -30,4 +30,7 @@ public sealed record DesktopOptions
 
     /// <summary>The game's bot plays through the window.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The saga map is dragged up and down without pause, for measuring.</summary>
+    public bool ScrollMap { get; init; }
 }

@@ -100,14 +100,14 @@ public static class DesktopApp
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
                 // The bot plays through the host's pointer calls, which need a scripted source.
-                Input = options.Autoplay ? new ScriptedInputSource() : new RaylibInputSource(presses),
+                Input = options.Autoplay || options.ScrollMap ? new ScriptedInputSource() : new RaylibInputSource(presses),
                 Renderer = renderer,
             });
             store = null; // the host owns it now
             // Creating the host reset the engine's services to their silent defaults.
             AudioSystem.Backend = audio;
             Haptics.Service = new DesktopHaptics();
-            var autoplayer = options.Autoplay ? Autoplay.Create(host) : null;
+            var autoplayer = options.Autoplay ? Autoplay.Create(host) : options.ScrollMap ? new MapScroller() : null;
 
             SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);
             var meter = options.MeasureSeconds is { } measure ? new FrameMeter(measure) : null;
