@@ -3,22 +3,24 @@ using Marbolix.Engine;
 namespace Marbolix.Game;
 
 /// <summary>
-/// The "Menu" scene: the home screen with the title, the level to play next, the coin and lives
-/// counts and a big Play control, over the floating balls of the title world.
+/// The "Menu" scene, the game's home: the saga map over the whole screen, the top bar (coins,
+/// lives, settings), the side column of event indicators, the progress strip and Play; the
+/// popups that open by themselves take turns through the popup queue.
 /// </summary>
 public static class MenuSceneBuilder
 {
     /// <summary>The menu's features, in build order; a meta feature joins the menu with one line here.</summary>
     public static ISceneFeature[] Features() =>
     [
-        new TitleWorldFeature(),
+        new MenuPopupsFeature(),
+        new SagaMapFeature(),
         new SceneLayersFeature("MenuCanvas", "MenuPanels", "MenuLabels"),
         new FaderFeature(),
         new MenuHubFeature(isGameScene: false),
         new SceneAudioFeature(),
         new MenuHomeFeature(),
-        new TopBarFeature(),
-        new HomeTitleFeature(),
+        new MenuHudFeature(),
+        new FirstTryPopupFeature(),
         new SettingsPanelFeature(),
         new NoLivesPopupFeature(),
         new UnsavedProgressFeature(),

@@ -19,7 +19,7 @@ public static class MenuHudBuilder
     public static Parts Build(Transform parent)
     {
         var icons = GameArt.Icons;
-        var top = GameUi.Box(parent, "TopBar", Vector2.Zero, UiPalette.Bar);
+        var top = UiPanels.Box(parent, "TopBar", Vector2.Zero, UiPalette.Bar);
         top.Dock(true, TOP_BAR_HEIGHT);
         top.useGradient = true;
         top.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
@@ -28,58 +28,58 @@ public static class MenuHudBuilder
         top.shadowOffset = new Vector2(0f, -10f);
         top.shadowSoftness = 24f;
         top.raycastTarget = true;
-        var rim = GameUi.Box(top.transform, "Rim", Vector2.Zero, UiPalette.BarRim);
+        var rim = UiPanels.Box(top.transform, "Rim", Vector2.Zero, UiPalette.BarRim);
         rim.Dock(false, 8f);
         rim.raycastTarget = false;
-        var row = GameUi.Group(top.transform, "Row");
+        var row = UiLayout.Group(top.transform, "Row");
         row.gameObject.AddComponent<SafeAreaUIAdjust>();
 
-        var coins = GameUi.CoinCounter(row, SavedProgress.Gold.Read(), 290f);
-        coins.transform.parent!.GetComponent<Image>()!.At(GameUi.Left, new Vector2(70f, 0f));
+        var coins = UiCounters.CoinCounter(row, SavedProgress.Gold.Read(), 290f);
+        coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.Left, new Vector2(70f, 0f));
 
-        var lives = GameUi.Counter(row, "Lives", icons.Heart, "5", 300f);
+        var lives = UiCounters.Counter(row, "Lives", icons.Heart, "5", 300f);
         var livesPill = lives.transform.parent!.GetComponent<Image>()!;
-        livesPill.At(GameUi.Left, new Vector2(420f, 0f));
-        lives.Size(new Vector2(90f, 96f)).AtCentred(GameUi.Left, new Vector2(96f, 0f));
-        var countdown = GameUi.Text(livesPill.transform, "Countdown", GameUi.T("Full"), 40, UiPalette.TextGold, UiPalette.TextOutline);
-        countdown.Size(new Vector2(150f, 96f)).AtCentred(GameUi.Right, new Vector2(-82f, 0f));
+        livesPill.At(UiAnchor.Left, new Vector2(420f, 0f));
+        lives.Size(new Vector2(90f, 96f)).AtCentred(UiAnchor.Left, new Vector2(96f, 0f));
+        var countdown = UiText.Label(livesPill.transform, "Countdown", UiText.T("Full"), 40, UiPalette.TextGold, UiPalette.TextOutline);
+        countdown.Size(new Vector2(150f, 96f)).AtCentred(UiAnchor.Right, new Vector2(-82f, 0f));
 
-        var gear = GameUi.RoundButton(row, "Settings", icons.Gear, UiPalette.ButtonPurple, 120f);
-        gear.AtCentred(GameUi.Right, new Vector2(-90f, 0f));
+        var gear = UiButtons.RoundButton(row, "Settings", icons.Gear, UiPalette.ButtonPurple, 120f);
+        gear.AtCentred(UiAnchor.Right, new Vector2(-90f, 0f));
 
         var side = SideColumn(parent);
 
-        var bottom = GameUi.Box(parent, "Bottom", Vector2.Zero, Color.white);
+        var bottom = UiPanels.Box(parent, "Bottom", Vector2.Zero, Color.white);
         bottom.Dock(false, BOTTOM_HEIGHT);
         bottom.useGradient = true;
         bottom.gradientTop = UiPalette.Bar.WithAlpha(0f);
         bottom.gradientBottom = UiPalette.BarRim.WithAlpha(0.92f);
         bottom.raycastTarget = false;
         var strip = ProgressStrip(bottom.transform);
-        strip.AtCentred(GameUi.Bottom, new Vector2(0f, 320f));
+        strip.AtCentred(UiAnchor.Bottom, new Vector2(0f, 320f));
 
-        var play = GameUi.Button(bottom.transform, "Play", "Level1", icons.Play, UiPalette.ButtonGreen, new Vector2(600f, 190f), 84);
-        play.AtCentred(GameUi.Bottom, new Vector2(0f, 140f));
+        var play = UiButtons.Button(bottom.transform, "Play", "Level1", icons.Play, UiPalette.ButtonGreen, new Vector2(600f, 190f), 84);
+        play.AtCentred(UiAnchor.Bottom, new Vector2(0f, 140f));
         play.transform.ScaleTo(1.05f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         var label = play.GetComponentsInChildren<Text>().First(t => t.name == "Label");
         play.gameObject.AddComponent<PlayButton>().PlayText = label;
 
-        var topMiddle = GameUi.Rect(parent, "TopMiddle", new Vector2(10f, 10f));
-        topMiddle.AtCentred(GameUi.Top, new Vector2(0f, -340f));
+        var topMiddle = UiLayout.Rect(parent, "TopMiddle", new Vector2(10f, 10f));
+        topMiddle.AtCentred(UiAnchor.Top, new Vector2(0f, -340f));
 
         return new Parts(coins, lives, countdown, gear, play, side, topMiddle);
     }
 
     private static MenuSideColumn SideColumn(Transform parent)
     {
-        var column = GameUi.Rect(parent, "SideColumn", new Vector2(170f, 640f));
-        column.At(GameUi.TopRight, new Vector2(-16f, -TOP_BAR_HEIGHT - 40f));
+        var column = UiLayout.Rect(parent, "SideColumn", new Vector2(170f, 640f));
+        column.At(UiAnchor.TopRight, new Vector2(-16f, -TOP_BAR_HEIGHT - 40f));
         var side = column.gameObject.AddComponent<MenuSideColumn>();
         string[] names = ["ChestSlot", "PiggyBankSlot", "RaceSlot"];
         for (int i = 0; i < names.Length; i++)
         {
-            var slot = GameUi.Rect(column, names[i], new Vector2(160f, 160f));
-            slot.AtCentred(GameUi.Top, new Vector2(0f, -90f - (i * 200f)));
+            var slot = UiLayout.Rect(column, names[i], new Vector2(160f, 160f));
+            slot.AtCentred(UiAnchor.Top, new Vector2(0f, -90f - (i * 200f)));
             slot.gameObject.SetActive(false);
             side.slots.Add(slot);
         }
@@ -91,22 +91,22 @@ public static class MenuHudBuilder
     {
         var icons = GameArt.Icons;
         const float width = 660f;
-        var strip = GameUi.Rect(parent, "ProgressLevels", new Vector2(width + 60f, 110f));
-        var frame = GameUi.Rect(strip, "Frame", new Vector2(width + 16f, 46f));
+        var strip = UiLayout.Rect(parent, "ProgressLevels", new Vector2(width + 60f, 110f));
+        var frame = UiLayout.Rect(strip, "Frame", new Vector2(width + 16f, 46f));
         var frameLine = frame.gameObject.AddComponent<UIOutline>();
         frameLine._outlineWidth = 5f;
         frameLine._cornerRadius = 23f;
         frameLine._cornerSegments = 6;
         frameLine.color = UiPalette.Gold;
         frameLine.raycastTarget = false;
-        var fill = GameUi.ProgressBar(strip, "Bar", new Vector2(width, 40f), UiPalette.ButtonGreen);
+        var fill = UiCounters.ProgressBar(strip, "Bar", new Vector2(width, 40f), UiPalette.ButtonGreen);
         var progress = strip.gameObject.AddComponent<ProgressLevels>();
         progress.load = fill;
 
-        var edge = GameUi.Icon(fill.transform, "Edge", icons.Glow, 70f, new Color(1f, 1f, 0.85f, 0.9f));
-        edge.At(GameUi.Left, Vector2.Zero);
+        var edge = UiIcons.Icon(fill.transform, "Edge", icons.Glow, 70f, new Color(1f, 1f, 0.85f, 0.9f));
+        edge.At(UiAnchor.Left, Vector2.Zero);
         edge.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        var edgeLine = GameUi.Rect(edge.transform, "Ring", new Vector2(30f, 30f)).gameObject.AddComponent<UIOutline>();
+        var edgeLine = UiLayout.Rect(edge.transform, "Ring", new Vector2(30f, 30f)).gameObject.AddComponent<UIOutline>();
         edgeLine._outlineWidth = 4f;
         edgeLine._cornerRadius = 15f;
         edgeLine._cornerSegments = 4;
@@ -123,11 +123,11 @@ public static class MenuHudBuilder
         {
             float x = ((i + 0.5f) / 5f * width) - (width / 2f);
             var node = SagaStageBuilder.Node(strip, "Node" + i, UiPalette.ButtonPurple, UiPalette.Rim(UiPalette.ButtonPurple), 84f);
-            node.AtCentred(GameUi.Center, new Vector2(x, 0f));
-            texts[i] = GameUi.Text(node.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 38, UiPalette.TextLight);
+            node.AtCentred(UiAnchor.Center, new Vector2(x, 0f));
+            texts[i] = UiText.Label(node.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 38, UiPalette.TextLight);
             var mark = SagaStageBuilder.Node(node.transform, "Done", UiPalette.ButtonGreen, UiPalette.Rim(UiPalette.ButtonGreen), 84f);
-            mark.AtCentred(GameUi.Center, Vector2.Zero);
-            GameUi.Icon(mark.transform, "Check", icons.Check, 50f).AtCentred(GameUi.Center, Vector2.Zero);
+            mark.AtCentred(UiAnchor.Center, Vector2.Zero);
+            UiIcons.Icon(mark.transform, "Check", icons.Check, 50f).AtCentred(UiAnchor.Center, Vector2.Zero);
             mark.gameObject.SetActive(false);
             marks[i] = mark.gameObject;
         }

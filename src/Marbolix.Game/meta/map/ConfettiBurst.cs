@@ -17,7 +17,7 @@ public class ConfettiBurst : Behaviour
         var white = GameArt.Icons.White;
         for (int i = 0; i < pieces; i++)
         {
-            var bit = GameUi.Icon(transform, "Bit" + i, white, 22f, UiPalette.Ball((PlayerType)(i % 5)));
+            var bit = UiIcons.Icon(transform, "Bit" + i, white, 22f, UiPalette.Ball((PlayerType)(i % 5)));
             bit.preserveAspect = false;
             bit.Size(new Vector2(i % 2 == 0 ? 22f : 14f, i % 2 == 0 ? 12f : 20f));
             bits.Add(bit);

@@ -8,16 +8,16 @@ public static class RaceFlag
 {
     public static Image Build(Transform parent, string name, bool finish)
     {
-        var holder = GameUi.Box(parent, name, new Vector2(90f, 110f), Color.clear);
+        var holder = UiPanels.Box(parent, name, new Vector2(90f, 110f), Color.clear);
         holder.raycastTarget = false;
-        var pole = GameUi.Box(holder.transform, "Pole", new Vector2(10f, 110f), ArtPalette.SteelOutline, 5f);
+        var pole = UiPanels.Box(holder.transform, "Pole", new Vector2(10f, 110f), ArtPalette.SteelOutline, 5f);
         pole.raycastTarget = false;
-        pole.AtCentred(GameUi.Center, new Vector2(-36f, 0f));
-        var cloth = GameUi.Box(holder.transform, "Cloth", new Vector2(70f, 48f), finish ? Color.white : ArtPalette.Green, 6f);
+        pole.AtCentred(UiAnchor.Center, new Vector2(-36f, 0f));
+        var cloth = UiPanels.Box(holder.transform, "Cloth", new Vector2(70f, 48f), finish ? Color.white : ArtPalette.Green, 6f);
         cloth.raycastTarget = false;
         cloth.borderWidth = 3f;
         cloth.borderColor = finish ? ArtPalette.Ink : ArtPalette.GreenOutline;
-        cloth.AtCentred(GameUi.Center, new Vector2(4f, 28f));
+        cloth.AtCentred(UiAnchor.Center, new Vector2(4f, 28f));
         if (finish)
         {
             for (int row = 0; row < 2; row++)
@@ -26,9 +26,9 @@ public static class RaceFlag
                 {
                     if ((row + col) % 2 == 0)
                     {
-                        var sq = GameUi.Box(cloth.transform, "Check", new Vector2(15f, 19f), ArtPalette.Ink);
+                        var sq = UiPanels.Box(cloth.transform, "Check", new Vector2(15f, 19f), ArtPalette.Ink);
                         sq.raycastTarget = false;
-                        sq.AtCentred(GameUi.Center, new Vector2(-24f + (col * 16f), 10f - (row * 20f)));
+                        sq.AtCentred(UiAnchor.Center, new Vector2(-24f + (col * 16f), 10f - (row * 20f)));
                     }
                 }
             }

@@ -22,21 +22,21 @@ public static class SagaMapBuilder
 
     public static NewSagaMap Build(Transform parent, MenuPopupQueue? popups)
     {
-        GameUi.Backdrop(parent, UiPalette.BackdropTop, UiPalette.BackdropBottom, "MapBackdrop");
+        UiPanels.Backdrop(parent, UiPalette.BackdropTop, UiPalette.BackdropBottom, "MapBackdrop");
 
-        var view = GameUi.Group(parent, "SagaMap");
+        var view = UiLayout.Group(parent, "SagaMap");
         // takes the drags that land between the stages
         var catcher = view.gameObject.AddComponent<Image>();
         catcher.color = Color.clear;
         catcher.raycastTarget = true;
 
-        var content = GameUi.Rect(view, "Content", new Vector2(SagaLayout.CONTENT_WIDTH, SagaLayout.ContentHeight(46, 0f)));
+        var content = UiLayout.Rect(view, "Content", new Vector2(SagaLayout.CONTENT_WIDTH, SagaLayout.ContentHeight(46, 0f)));
         content.anchorMin = content.anchorMax = new Vector2(0.5f, 0f);
         content.pivot = new Vector2(0.5f, 0f);
         content.anchoredPosition = Vector2.Zero;
 
         SagaScenery.Build(content);
-        var road = GameUi.Rect(content, "Road", Vector2.Zero);
+        var road = UiLayout.Rect(content, "Road", Vector2.Zero);
         road.anchorMin = road.anchorMax = new Vector2(0.5f, 0f);
         road.pivot = new Vector2(0.5f, 0f);
         road.anchoredPosition = Vector2.Zero;

@@ -15,62 +15,62 @@ public static class SagaStageBuilder
     public static SagaStage Build(Transform parent)
     {
         var icons = GameArt.Icons;
-        var root = GameUi.Rect(parent, "StageTemplate", new Vector2(260f, 260f));
+        var root = UiLayout.Rect(parent, "StageTemplate", new Vector2(260f, 260f));
         var stage = root.gameObject.AddComponent<SagaStage>();
 
-        var shadow = GameUi.Icon(root, "Shadow", icons.Circle, NODE, new Color(0.05f, 0.02f, 0.18f, 0.3f));
-        shadow.Size(new Vector2(NODE * 1.05f, NODE * 0.4f)).AtCentred(GameUi.Center, new Vector2(0f, -NODE * 0.5f));
+        var shadow = UiIcons.Icon(root, "Shadow", icons.Circle, NODE, new Color(0.05f, 0.02f, 0.18f, 0.3f));
+        shadow.Size(new Vector2(NODE * 1.05f, NODE * 0.4f)).AtCentred(UiAnchor.Center, new Vector2(0f, -NODE * 0.5f));
 
         stage.next = Node(root, "Next", SagaStageLooks.AheadFace, SagaStageLooks.AheadRim, NODE).gameObject;
 
-        var passed = GameUi.Rect(root, "Passed", new Vector2(NODE, NODE));
-        stage.loading = GameUi.RadialFill(passed, "Loading", NODE + 34f, SagaStageLooks.Fill, Image.Origin360.Top);
+        var passed = UiLayout.Rect(root, "Passed", new Vector2(NODE, NODE));
+        stage.loading = UiCounters.RadialFill(passed, "Loading", NODE + 34f, SagaStageLooks.Fill, Image.Origin360.Top);
         stage.loading.transform.parent!.GetComponent<Image>()!.color = new Color(0.1f, 0.05f, 0.3f, 0.45f);
         Node(passed, "Face", SagaStageLooks.PassedFace, SagaStageLooks.PassedRim, NODE);
-        var stars = GameUi.Box(passed, "Stars", new Vector2(130f, 54f), UiPalette.Well, 27f);
+        var stars = UiPanels.Box(passed, "Stars", new Vector2(130f, 54f), UiPalette.Well, 27f);
         stars.raycastTarget = false;
         stars.borderWidth = 3f;
         stars.borderColor = UiPalette.WellLight;
-        stars.AtCentred(GameUi.Center, new Vector2(0f, -NODE * 0.58f));
-        GameUi.Icon(stars.transform, "Star", icons.Star, 58f).AtCentred(GameUi.Left, new Vector2(14f, 2f));
-        stage.starsLabel = GameUi.Text(stars.transform, "Count", "0", 36, UiPalette.TextLight);
-        stage.starsLabel.Size(new Vector2(80f, 54f)).AtCentred(GameUi.Center, new Vector2(16f, 0f));
+        stars.AtCentred(UiAnchor.Center, new Vector2(0f, -NODE * 0.58f));
+        UiIcons.Icon(stars.transform, "Star", icons.Star, 58f).AtCentred(UiAnchor.Left, new Vector2(14f, 2f));
+        stage.starsLabel = UiText.Label(stars.transform, "Count", "0", 36, UiPalette.TextLight);
+        stage.starsLabel.Size(new Vector2(80f, 54f)).AtCentred(UiAnchor.Center, new Vector2(16f, 0f));
         passed.gameObject.SetActive(false);
         stage.passed = passed.gameObject;
 
-        var current = GameUi.Rect(root, "Current", new Vector2(NODE, NODE));
-        var glow = GameUi.Icon(current, "Glow", icons.Glow, NODE * 2.1f, SagaStageLooks.CurrentGlow);
+        var current = UiLayout.Rect(root, "Current", new Vector2(NODE, NODE));
+        var glow = UiIcons.Icon(current, "Glow", icons.Glow, NODE * 2.1f, SagaStageLooks.CurrentGlow);
         glow.transform.ScaleTo(1.15f, 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         Node(current, "Face", SagaStageLooks.CurrentFace, SagaStageLooks.CurrentRim, NODE * 1.12f);
-        var pin = GameUi.BallIcon(current, "Marker", UiPalette.Ball(PlayerType.PlayerBlue), 84f);
-        pin.AtCentred(GameUi.Center, new Vector2(0f, NODE * 0.95f));
+        var pin = UiIcons.BallIcon(current, "Marker", UiPalette.Ball(PlayerType.PlayerBlue), 84f);
+        pin.AtCentred(UiAnchor.Center, new Vector2(0f, NODE * 0.95f));
         pin.transform.LocalMoveYTo(NODE * 0.95f + 18f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         current.gameObject.AddComponent<PopIn>().fromScale = 0.5f;
         current.gameObject.SetActive(false);
         stage.current = current.gameObject;
 
-        stage.label = GameUi.Text(root, "Number", "1", 64, UiPalette.TextLight, UiPalette.TextOutline);
-        stage.label.Size(new Vector2(NODE, 90f)).AtCentred(GameUi.Center, new Vector2(0f, 2f));
+        stage.label = UiText.Label(root, "Number", "1", 64, UiPalette.TextLight, UiPalette.TextOutline);
+        stage.label.Size(new Vector2(NODE, 90f)).AtCentred(UiAnchor.Center, new Vector2(0f, 2f));
 
-        stage.gift = Mark(GameUi.Icon(root, "Gift", icons.Gift, 96f), new Vector2(NODE * 0.78f, -6f));
+        stage.gift = Mark(UiIcons.Icon(root, "Gift", icons.Gift, 96f), new Vector2(NODE * 0.78f, -6f));
         stage.gift.transform.LocalRotateTo(new Vector3(0f, 0f, 8f), 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         stage.hard = Mark(Badge(root, "Hard", SagaStageLooks.HardBadge, 1), new Vector2(-NODE * 0.42f, NODE * 0.42f));
         stage.superHard = Mark(Badge(root, "SuperHard", SagaStageLooks.SuperHardBadge, 2), new Vector2(NODE * 0.42f, NODE * 0.42f));
-        stage.firstTry = Mark(GameUi.Icon(root, "FirstTry", icons.Medal, 84f), new Vector2(NODE * 0.66f, NODE * 0.02f));
+        stage.firstTry = Mark(UiIcons.Icon(root, "FirstTry", icons.Medal, 84f), new Vector2(NODE * 0.66f, NODE * 0.02f));
 
         stage.EpisodeRaceStartFlags = [Mark(RaceFlag.Build(root, "RaceStart", false), new Vector2(-NODE * 0.68f, NODE * 0.4f))];
         stage.EpisodeRaceEndFlag = Mark(RaceFlag.Build(root, "RaceEnd", true), new Vector2(NODE * 0.68f, NODE * 0.4f));
-        stage.ChestIndicator = Mark(GameUi.Icon(root, "ChestIndicator", icons.Chest, 100f), new Vector2(-NODE * 0.8f, -NODE * 0.2f));
-        var keyBubble = GameUi.Box(root, "KeyIndicator", new Vector2(170f, 70f), UiPalette.Well, 35f);
+        stage.ChestIndicator = Mark(UiIcons.Icon(root, "ChestIndicator", icons.Chest, 100f), new Vector2(-NODE * 0.8f, -NODE * 0.2f));
+        var keyBubble = UiPanels.Box(root, "KeyIndicator", new Vector2(170f, 70f), UiPalette.Well, 35f);
         keyBubble.raycastTarget = false;
         keyBubble.borderWidth = 4f;
         keyBubble.borderColor = UiPalette.Gold;
         stage.KeyIndicator = Mark(keyBubble, new Vector2(0f, NODE * 1.05f));
-        stage.TimerText = GameUi.Text(keyBubble.transform, "Timer", "", 32, UiPalette.TextLight);
-        stage.TimerText.Size(new Vector2(110f, 60f)).AtCentred(GameUi.Center, new Vector2(26f, 0f));
-        stage.KeyIcon = Mark(GameUi.Icon(root, "KeyIcon", icons.Key, 80f), new Vector2(-54f, NODE * 1.05f));
+        stage.TimerText = UiText.Label(keyBubble.transform, "Timer", "", 32, UiPalette.TextLight);
+        stage.TimerText.Size(new Vector2(110f, 60f)).AtCentred(UiAnchor.Center, new Vector2(26f, 0f));
+        stage.KeyIcon = Mark(UiIcons.Icon(root, "KeyIcon", icons.Key, 80f), new Vector2(-54f, NODE * 1.05f));
 
-        var confetti = GameUi.Rect(root, "Confetti", new Vector2(NODE, NODE));
+        var confetti = UiLayout.Rect(root, "Confetti", new Vector2(NODE, NODE));
         confetti.gameObject.AddComponent<ConfettiBurst>();
         confetti.gameObject.SetActive(false);
         stage.confi = confetti.gameObject;
@@ -83,15 +83,15 @@ public static class SagaStageBuilder
     public static Image Node(Transform parent, string name, Color face, Color rim, float size)
     {
         var icons = GameArt.Icons;
-        var outer = GameUi.Icon(parent, name, icons.Circle, size, rim);
-        outer.AtCentred(GameUi.Center, Vector2.Zero);
-        var inner = GameUi.Icon(outer.transform, "Face", icons.Circle, size * 0.84f, face);
-        inner.AtCentred(GameUi.Center, new Vector2(0f, size * 0.03f));
+        var outer = UiIcons.Icon(parent, name, icons.Circle, size, rim);
+        outer.AtCentred(UiAnchor.Center, Vector2.Zero);
+        var inner = UiIcons.Icon(outer.transform, "Face", icons.Circle, size * 0.84f, face);
+        inner.AtCentred(UiAnchor.Center, new Vector2(0f, size * 0.03f));
         inner.useGradient = true;
         inner.gradientTop = UiPalette.Shade(face, 1.35f);
         inner.gradientBottom = face;
-        var gloss = GameUi.Icon(inner.transform, "Gloss", icons.Circle, size * 0.5f, new Color(1f, 1f, 1f, 0.35f));
-        gloss.Size(new Vector2(size * 0.5f, size * 0.22f)).AtCentred(GameUi.Center, new Vector2(0f, size * 0.22f));
+        var gloss = UiIcons.Icon(inner.transform, "Gloss", icons.Circle, size * 0.5f, new Color(1f, 1f, 1f, 0.35f));
+        gloss.Size(new Vector2(size * 0.5f, size * 0.22f)).AtCentred(UiAnchor.Center, new Vector2(0f, size * 0.22f));
         return outer;
     }
 
@@ -103,14 +103,14 @@ public static class SagaStageBuilder
         for (int i = 0; i < bolts; i++)
         {
             float x = bolts == 1 ? 0f : (i == 0 ? -9f : 9f);
-            GameUi.Icon(badge.transform, "Bolt" + i, icons.Bolt, 40f, ArtPalette.GoldLight).AtCentred(GameUi.Center, new Vector2(x, 0f));
+            UiIcons.Icon(badge.transform, "Bolt" + i, icons.Bolt, 40f, ArtPalette.GoldLight).AtCentred(UiAnchor.Center, new Vector2(x, 0f));
         }
         return badge;
     }
 
     private static GameObject Mark(Component c, Vector2 at)
     {
-        c.AtCentred(GameUi.Center, at);
+        c.AtCentred(UiAnchor.Center, at);
         c.gameObject.SetActive(false);
         return c.gameObject;
     }

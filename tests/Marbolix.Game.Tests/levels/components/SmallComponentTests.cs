@@ -21,10 +21,10 @@ public sealed class SmallComponentTests
         TabUI? tabs = null;
         using var host = Bench(() =>
         {
-            var canvas = GameUi.Canvas("C", 0);
+            var canvas = UiLayout.Canvas("C", 0);
             tabs = canvas.gameObject.AddComponent<TabUI>();
-            tabs.buttonsImage = [.. Enumerable.Range(0, 3).Select(i => GameUi.Box(canvas.transform, "B" + i, new Vector2(10f, 10f), Color.white))];
-            tabs.tabs = [.. Enumerable.Range(0, 3).Select(i => GameUi.Rect(canvas.transform, "T" + i, new Vector2(10f, 10f)).gameObject)];
+            tabs.buttonsImage = [.. Enumerable.Range(0, 3).Select(i => UiPanels.Box(canvas.transform, "B" + i, new Vector2(10f, 10f), Color.white))];
+            tabs.tabs = [.. Enumerable.Range(0, 3).Select(i => UiLayout.Rect(canvas.transform, "T" + i, new Vector2(10f, 10f)).gameObject)];
         });
         host.Step();
         Assert.Equal([true, false, false], tabs!.tabs.Select(t => t.activeSelf));
@@ -189,13 +189,13 @@ public sealed class SmallComponentTests
         UIOutline? source = null;
         using var host = Bench(() =>
         {
-            var canvas = GameUi.Canvas("C", 0);
-            bar = GameUi.Box(canvas.transform, "Bar", new Vector2(200f, 200f), Color.white);
+            var canvas = UiLayout.Canvas("C", 0);
+            bar = UiPanels.Box(canvas.transform, "Bar", new Vector2(200f, 200f), Color.white);
             bar.type = Image.Type.Filled;
             bar.fillAmount = fill;
-            source = GameUi.Rect(canvas.transform, "Rim", new Vector2(10f, 10f)).gameObject.AddComponent<UIOutline>();
+            source = UiLayout.Rect(canvas.transform, "Rim", new Vector2(10f, 10f)).gameObject.AddComponent<UIOutline>();
             source.color = Color.Hex("#FFC23C");
-            var marker = GameUi.Rect(bar.transform, "Edge", new Vector2(20f, 20f));
+            var marker = UiLayout.Rect(bar.transform, "Edge", new Vector2(20f, 20f));
             marker.gameObject.AddComponent<UIOutline>();
             edge = marker.gameObject.AddComponent<LoadingEdge>();
             edge.targetImage = bar;
@@ -251,10 +251,10 @@ public sealed class SmallComponentTests
             kid.AddComponent<MeshRenderer>();
             meshes.AddComponent<HideAllMeshes>();
 
-            var canvas = GameUi.Canvas("C", 0);
-            layout = GameUi.Rect(canvas.transform, "Layout", new Vector2(10f, 10f)).gameObject.AddComponent<LayoutElement>();
+            var canvas = UiLayout.Canvas("C", 0);
+            layout = UiLayout.Rect(canvas.transform, "Layout", new Vector2(10f, 10f)).gameObject.AddComponent<LayoutElement>();
             layout.gameObject.AddComponent<LayoutElementWH>();
-            safe = GameUi.Rect(canvas.transform, "Safe", new Vector2(10f, 10f));
+            safe = UiLayout.Rect(canvas.transform, "Safe", new Vector2(10f, 10f));
             safe.anchoredPosition = new Vector2(0f, -20f);
             safe.gameObject.AddComponent<SafeAreaUIAdjust>();
         });
@@ -303,16 +303,16 @@ public sealed class SmallComponentTests
         RectTransform? control = null;
         using var host = Bench(() =>
         {
-            var canvas = GameUi.Canvas("C", 0);
-            var view = GameUi.Group(canvas.transform, "View");
+            var canvas = UiLayout.Canvas("C", 0);
+            var view = UiLayout.Group(canvas.transform, "View");
             view.gameObject.AddComponent<Image>().color = Color.clear;
-            content = GameUi.Rect(view, "Content", new Vector2(1080f, 6000f));
+            content = UiLayout.Rect(view, "Content", new Vector2(1080f, 6000f));
             list = view.gameObject.AddComponent<ScrollRect>();
             list.content = content;
             list.horizontal = false;
             list.inertia = false;
-            var other = GameUi.Canvas("Front", 5);
-            control = GameUi.Box(other.transform, "Control", new Vector2(600f, 600f), Color.white).rectTransform;
+            var other = UiLayout.Canvas("Front", 5);
+            control = UiPanels.Box(other.transform, "Control", new Vector2(600f, 600f), Color.white).rectTransform;
             control.gameObject.AddComponent<PassThroughScroll>().yourScrollRect = list;
         });
         host.Step();

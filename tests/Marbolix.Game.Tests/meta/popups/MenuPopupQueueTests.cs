@@ -14,10 +14,10 @@ public sealed class MenuPopupQueueTests
         host.RegisterScene("Bench", _ =>
         {
             q = new GameObject("Queue").AddComponent<MenuPopupQueue>();
-            var canvas = GameUi.Canvas("C", 0);
+            var canvas = UiLayout.Canvas("C", 0);
             for (int i = 0; i < count; i++)
             {
-                made[i] = GameUi.Popup(canvas.transform, "Popup" + i, "P" + i, new System.Numerics.Vector2(400f, 400f)).transform.parent!.gameObject;
+                made[i] = UiPopups.Popup(canvas.transform, "Popup" + i, "P" + i, new System.Numerics.Vector2(400f, 400f)).transform.parent!.gameObject;
                 made[i].AddComponent<ExitBackAndroid>();
                 made[i].SetActive(false);
             }
