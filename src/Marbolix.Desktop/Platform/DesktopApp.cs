@@ -102,11 +102,10 @@ public static class DesktopApp
                 // The bot plays through the host's pointer calls, which need a scripted source.
                 Input = options.Autoplay || options.ScrollMap ? new ScriptedInputSource() : new RaylibInputSource(presses),
                 Renderer = renderer,
+                Audio = audio,
+                Haptics = new DesktopHaptics(),
             });
             store = null; // the host owns it now
-            // Creating the host reset the engine's services to their silent defaults.
-            AudioSystem.Backend = audio;
-            Haptics.Service = new DesktopHaptics();
             var autoplayer = options.Autoplay ? Autoplay.Create(host) : options.ScrollMap ? new MapScroller() : null;
 
             SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);

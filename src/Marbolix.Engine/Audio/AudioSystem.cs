@@ -12,14 +12,13 @@ public static class AudioSystem
     static AudioSystem() => RuntimeStatics.RegisterReset(Reset);
 
     /// <summary>
-    /// Where voices go; a <see cref="NullAudioBackend"/> until the host sets one. Voices started on
-    /// an earlier backend are left to it.
+    /// Where voices go: the running host's backend (<see cref="GameHostOptions.Audio"/>), a
+    /// <see cref="NullAudioBackend"/> when it was given none or no host runs.
     /// </summary>
-    public static IAudioBackend Backend
-    {
-        get => backend;
-        set => backend = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static IAudioBackend Backend => backend;
+
+    /// <summary>Set by the host when it is made; disposing it puts the silent backend back.</summary>
+    internal static void Install(IAudioBackend value) => backend = value;
 
     public static float GainOf(AudioSource source, float volumeScale = 1f)
     {

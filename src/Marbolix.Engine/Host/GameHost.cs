@@ -27,6 +27,8 @@ public sealed class GameHost : IDisposable
 {
     private static GameHost? current;
     private readonly IFrameRenderer? renderer;
+    private readonly bool consoleWasOn;
+    private IReadOnlyList<Exception>? exceptionsAtEnd;
     private double fixedAccumulator;
     private bool disposed;
 
@@ -44,6 +46,21 @@ public sealed class GameHost : IDisposable
         WallClock.Current = Clock;
         Store = options.Store ?? new MemoryKeyValueStore();
         SavedSettings.Store = Store;
+        Audio = options.Audio ?? new NullAudioBackend();
+        AudioSystem.Install(Audio);
+        Haptics = options.Haptics ?? new RecordingHaptics();
+        Engine.Haptics.Install(Haptics);
+        Analytics = options.Analytics ?? NullAnalyticsSink.Instance;
+        Engine.Analytics.Install(Analytics);
+        consoleWasOn = Log.ConsoleEnabled;
+        if (options.QuietConsole)
+        {
+            Log.ConsoleEnabled = false;
+        }
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
         Random.InitState(options.Seed ?? 0);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         ScriptedInput = options.Input as ScriptedInputSource ?? (options.Input is null ? new ScriptedInputSource() : null);
@@ -57,13 +74,22 @@ public sealed class GameHost : IDisposable
 
     public IKeyValueStore Store { get; }
 
+    public IAudioBackend Audio { get; }
+
+    public IHapticsService Haptics { get; }
+
+    public IAnalyticsSink Analytics { get; }
+
     /// <summary>The scripted input, when the host was not given a source of its own.</summary>
     public ScriptedInputSource? ScriptedInput { get; }
 
     public int FrameCount => Time.frameCount;
 
-    /// <summary>Exceptions thrown by game code during frames (each was logged and the frame went on).</summary>
-    public IReadOnlyList<Exception> Exceptions => EngineErrors.Exceptions;
+    /// <summary>
+    /// Exceptions thrown by game code during frames (each was logged and the frame went on). Still
+    /// readable once the host is disposed, with those its ending caused.
+    /// </summary>
+    public IReadOnlyList<Exception> Exceptions => exceptionsAtEnd ?? EngineErrors.Exceptions;
 
     public bool QuitRequested => Application.quitRequested;
 
@@ -194,12 +220,24 @@ public sealed class GameHost : IDisposable
         {
             return;
         }
-        Application.RaiseQuitting();
-        Lifecycle.BroadcastQuit();
-        SceneManager.DestroyEverything();
-        Store.Dispose();
-        disposed = true;
-        current = null;
-        RuntimeStatics.ResetAll();
+        try
+        {
+            Application.RaiseQuitting();
+            Lifecycle.BroadcastQuit();
+            SceneManager.DestroyEverything();
+            Store.Dispose();
+        }
+        finally
+        {
+            disposed = true;
+            current = null;
+            exceptionsAtEnd = EngineErrors.Exceptions;
+            foreach (var sink in Options.LogSinks)
+            {
+                Log.RemoveSink(sink);
+            }
+            Log.ConsoleEnabled = consoleWasOn;
+            RuntimeStatics.ResetAll();
+        }
     }
 }

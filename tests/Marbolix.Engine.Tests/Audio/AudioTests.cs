@@ -5,15 +5,15 @@ public sealed class AudioTests : IDisposable
 {
     private const int Rate = 1000;
 
-    private readonly GameHost host = new();
     private readonly RecordingAudioBackend backend = new();
+    private readonly GameHost host;
     private readonly AudioMixer mixer = new("Main");
     private readonly AudioMixerGroup master;
     private readonly AudioMixerGroup effects;
 
     public AudioTests()
     {
-        AudioSystem.Backend = backend;
+        host = TestHost.Engine(new GameHostOptions { Audio = backend });
         master = mixer.AddGroup("Master", "volMaster");
         effects = mixer.AddGroup("Effects", "volEff", master);
         host.RegisterScene("T", _ => { });

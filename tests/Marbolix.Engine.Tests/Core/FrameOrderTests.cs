@@ -5,7 +5,7 @@ public sealed class FrameOrderTests
 {
     private static GameHost HostWith(Action<Scene> build)
     {
-        var host = new GameHost(new GameHostOptions());
+        var host = TestHost.Engine(new GameHostOptions());
         host.RegisterScene("T", build);
         return host;
     }

@@ -9,7 +9,7 @@ public sealed class InputTests
     public void Scripted_pointer_calls_give_the_five_touch_phases()
     {
         var phases = new List<string>();
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ =>
         {
             var p = new GameObject("a").AddComponent<Probe>();
@@ -38,7 +38,7 @@ public sealed class InputTests
     public void A_key_tap_is_down_on_the_next_frame_and_up_on_the_one_after()
     {
         var seen = new List<string>();
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ =>
         {
             var p = new GameObject("a").AddComponent<Probe>();

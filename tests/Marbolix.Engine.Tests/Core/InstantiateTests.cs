@@ -24,7 +24,7 @@ public sealed class InstantiateTests
     [Fact]
     public void A_copy_points_at_its_own_parts_and_keeps_outside_references()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("T", _ => { });
         host.LoadScene("T");
         var outside = new GameObject("outside");
@@ -70,7 +70,7 @@ public sealed class InstantiateTests
     [Fact]
     public void A_copy_under_a_parent_keeps_its_local_placement()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("T", _ => { });
         host.LoadScene("T");
         var parent = new GameObject("parent");

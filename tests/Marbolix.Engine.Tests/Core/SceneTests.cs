@@ -7,7 +7,7 @@ public sealed class SceneTests
     public void Loading_replaces_the_scene_and_persistent_objects_survive()
     {
         var journal = new List<string>();
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ =>
         {
             var keep = new GameObject("keep").AddComponent<Probe>();
@@ -36,7 +36,7 @@ public sealed class SceneTests
     [Fact]
     public void An_async_load_completes_over_frames_and_can_be_held_back()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ => new GameObject("a"));
         host.RegisterScene("B", _ => new GameObject("b"));
         host.LoadScene("A");
@@ -59,7 +59,7 @@ public sealed class SceneTests
         Log.AddSink(log);
         try
         {
-            using var host = new GameHost();
+            using var host = TestHost.Engine();
             host.RegisterScene("A", _ => new GameObject("a"));
             host.LoadScene("A");
             host.LoadScene("Nope");
@@ -78,7 +78,7 @@ public sealed class SceneTests
         static List<int> Run()
         {
             var draws = new List<int>();
-            using var host = new GameHost(new GameHostOptions { Seed = 42 });
+            using var host = TestHost.Engine(new GameHostOptions { Seed = 42 });
             host.RegisterScene("A", _ =>
             {
                 var p = new GameObject("a").AddComponent<Probe>();

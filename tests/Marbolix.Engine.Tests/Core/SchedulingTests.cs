@@ -8,7 +8,7 @@ public sealed class SchedulingTests
     private static (GameHost Host, Probe Probe) Start()
     {
         Probe? p = null;
-        var host = new GameHost(new GameHostOptions());
+        var host = TestHost.Engine(new GameHostOptions());
         host.RegisterScene("T", _ =>
         {
             p = new GameObject("a").AddComponent<Probe>();

@@ -25,7 +25,7 @@ public sealed class AnimatorTests
     private static GameHost Start(out Animator animator)
     {
         Animator? made = null;
-        var host = new GameHost(new GameHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var host = TestHost.Engine(new GameHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         host.RegisterScene("T", _ =>
         {
             var go = new GameObject("ball");

@@ -17,7 +17,7 @@ public sealed class MeshInstanceTests
     [Fact]
     public void Copies_share_the_template_mesh_and_material_until_one_edits_its_own()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("T", _ => { });
         host.LoadScene("T");
         var sphere = MeshFactory.Sphere();

@@ -7,7 +7,7 @@ public sealed class ParticleSystemTests
 {
     private static GameHost Start(Action<Scene> build)
     {
-        var host = new GameHost(new GameHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var host = TestHost.Engine(new GameHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         host.RegisterScene("T", build);
         host.LoadScene("T");
         return host;

@@ -7,7 +7,7 @@ internal sealed class TweenScene : IDisposable
 
     public TweenScene()
     {
-        Host = new GameHost(new GameHostOptions());
+        Host = TestHost.Engine(new GameHostOptions());
         Host.RegisterScene("Tweens", _ => Box = new GameObject("box"));
         Host.RegisterScene("Other", _ => { });
         Host.LoadScene("Tweens");

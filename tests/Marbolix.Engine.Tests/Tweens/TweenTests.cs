@@ -188,6 +188,7 @@ public class TweenTests
     [Fact]
     public void A_throwing_callback_is_reported_and_the_runner_goes_on()
     {
+        HostGuard.ExpectExceptions();
         using var s = new TweenScene();
         var faulty = s.transform.MoveXTo(1f, 0.1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         float other = 0f;

@@ -18,7 +18,7 @@ internal sealed class BoardRig : IDisposable
     {
         Info = info;
         Store = store;
-        Host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = seed });
+        Host = TestHost.Game(new GameHostOptions { Store = store, Seed = seed });
         Host.LoadScene("Game");
         Host.Step();
         Inject(info);

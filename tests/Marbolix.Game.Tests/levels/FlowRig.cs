@@ -17,7 +17,7 @@ internal sealed class FlowRig : IDisposable
     {
         Store = store;
         Log.AddSink(Logs);
-        Host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = seed });
+        Host = TestHost.Game(new GameHostOptions { Store = store, Seed = seed });
         Host.LoadScene("Game");
         Host.Step();
         EnsureSkin();

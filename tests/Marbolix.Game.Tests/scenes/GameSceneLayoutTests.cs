@@ -12,7 +12,7 @@ public sealed class GameSceneLayoutTests
         var store = new MemoryKeyValueStore();
         store.SetInt("LevelNumber", level - 1);
         store.SetInt("PassTutorial", 1);
-        var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 7, ScreenWidth = width, ScreenHeight = height });
+        var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 7, ScreenWidth = width, ScreenHeight = height });
         host.LoadScene("Game");
         host.Step();
         return host;

@@ -10,9 +10,8 @@ public sealed class AudioManagerTests
         var store = new MemoryKeyValueStore();
         store.SetInt("firstRun", 1);
         store.SetInt("IsSoundOn", 1);
-        var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 3 });
         var sound = new RecordingAudioBackend();
-        AudioSystem.Backend = sound;
+        var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 3, Audio = sound });
         host.RegisterScene("Sounds", _ => SceneAudio.Build(withMusic: false));
         host.LoadScene("Sounds");
         return (host, sound, AudioManager.Instance!);

@@ -36,7 +36,7 @@ public sealed partial class LocalizationTablesTests
     [InlineData("fr", "Need_coins", "Pas assez de pièces !")]
     public void The_game_reads_the_table_of_its_language(string language, string key, string expected)
     {
-        using var host = MarbolixGame.CreateHost(new GameHostOptions());
+        using var host = TestHost.Game(new GameHostOptions());
         Localization.Load(language);
         Assert.Equal(language, Localization.Language);
         Assert.Equal(expected, Localization.Get(key));

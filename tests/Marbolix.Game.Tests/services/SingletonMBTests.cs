@@ -12,7 +12,7 @@ public sealed class SingletonMBTests
     [Fact]
     public void Instance_is_found_cached_and_never_created()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ => { });
         host.LoadScene("A");
         Assert.Null(Manager.Instance);
@@ -38,7 +38,7 @@ public sealed class SingletonMBTests
         Log.AddSink(log);
         try
         {
-            using var host = new GameHost();
+            using var host = TestHost.Engine();
             host.RegisterScene("A", _ =>
             {
                 new GameObject("m1").AddComponent<Manager>();

@@ -17,9 +17,9 @@ public sealed class UtilsVibrateTests
         {
             store.SetInt("vibMuted", v);
         }
-        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store });
-        var haptics = new RecordingHaptics();
-        Haptics.Service = haptics;
+        using var host = TestHost.Game(new GameHostOptions { Store = store });
+        var haptics = (RecordingHaptics)host.Haptics;
+        haptics.Clear();
 
         foreach (var type in Enum.GetValues<HapticType>())
         {

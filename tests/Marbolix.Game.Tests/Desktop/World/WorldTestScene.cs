@@ -8,7 +8,7 @@ internal static class WorldTestScene
 {
     public static GameHost Start(int width = 540, int height = 960)
     {
-        var host = new GameHost(new GameHostOptions { ScreenWidth = width, ScreenHeight = height });
+        var host = TestHost.Engine(new GameHostOptions { ScreenWidth = width, ScreenHeight = height });
         host.RegisterScene("T", _ => { });
         host.LoadScene("T");
         return host;

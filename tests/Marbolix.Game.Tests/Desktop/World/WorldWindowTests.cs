@@ -32,7 +32,7 @@ public sealed class WorldWindowTests : IDisposable
 
     private void Run()
     {
-        using var host = new GameHost(new GameHostOptions { ScreenWidth = Width, ScreenHeight = Height, Seed = 5 });
+        using var host = TestHost.Engine(new GameHostOptions { ScreenWidth = Width, ScreenHeight = Height, Seed = 5 });
         host.RegisterScene(WorldShowcase.SceneName, WorldShowcase.Builder("ball", extras: false));
         host.LoadScene(WorldShowcase.SceneName);
         // the sparks fly at random; they would stand in front of the pixels compared

@@ -16,7 +16,7 @@ internal sealed class BoardScript : IDisposable
         Store.SetInt("LevelNumber", levelsWon);
         Store.SetInt("PassTutorial", 1);
         preset?.Invoke(Store);
-        Host = MarbolixGame.CreateHost(new GameHostOptions { Store = Store, Seed = seed });
+        Host = TestHost.Game(new GameHostOptions { Store = Store, Seed = seed });
         Host.LoadScene("Game");
         Host.Step();
     }

@@ -22,7 +22,7 @@ public sealed class SkinCatalogTests
         store.SetInt("PassTutorial", 1);
         store.SetInt("LevelNumber", 4);
         store.SetInt("PlayerSkin", skin);
-        var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 3 });
+        var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 3 });
         host.LoadScene("Game");
         return host;
     }

@@ -41,8 +41,8 @@ public sealed class SceneComponentTests
             button = UiButtons.Button(canvas.transform, "B", "Go", null, UiPalette.ButtonGreen, new Vector2(400f, 160f));
         });
         SavedSettings.SetInt("vibMuted", 1);
-        var haptics = new RecordingHaptics();
-        Haptics.Service = haptics;
+        var haptics = (RecordingHaptics)host.Haptics;
+        haptics.Clear();
         var r = ((RectTransform)button!.transform).GetScreenRect();
         var p = new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f));
 

@@ -7,7 +7,7 @@ namespace Marbolix.Game.Tests.Levels.Menu;
 internal static class UiDriver
 {
     public static GameHost Host(MemoryKeyValueStore store, int seed = 7) =>
-        MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = seed });
+        TestHost.Game(new GameHostOptions { Store = store, Seed = seed });
 
     /// <summary>A tap at the centre of the component's rect: down one frame, up the next.</summary>
     public static void Tap(GameHost host, Component target)

@@ -11,7 +11,7 @@ public sealed class FillAgreementTests
     [Fact]
     public void Every_method_origin_direction_and_amount_covers_the_same_part()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         var image = new GameObject("Fill", true).AddComponent<Image>();
         image.type = Image.Type.Filled;
         var unit = new Rect(0, 0, 1, 1);

@@ -34,7 +34,7 @@ public sealed class UiWindowTests
 
     private static void Run()
     {
-        using var host = new GameHost(new GameHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+        using var host = TestHost.Engine(new GameHostOptions { ScreenWidth = Width, ScreenHeight = Height });
         host.RegisterScene("Ui", Build);
         host.LoadScene("Ui");
         using var ui = new UiRenderer();

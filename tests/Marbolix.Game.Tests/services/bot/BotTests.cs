@@ -44,7 +44,7 @@ public sealed class BotTests
     public void A_level_played_through_wins_and_the_save_shows_it(int level)
     {
         var store = new MemoryKeyValueStore();
-        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 21 });
+        using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 21 });
         var result = Game.Bot.PlayLevel(host, level, 300);
         Assert.True(result.Won, result.ToString());
         Assert.False(result.TimedOut);

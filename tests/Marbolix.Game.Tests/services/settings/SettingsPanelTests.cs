@@ -62,8 +62,8 @@ public sealed class SettingsPanelTests
     {
         var store = new MemoryKeyValueStore();
         using var host = GameAfterFirstRun(store);
-        var haptics = new RecordingHaptics();
-        Haptics.Service = haptics;
+        var haptics = (RecordingHaptics)host.Haptics;
+        haptics.Clear();
         var settings = OpenSettings(host);
 
         UtilsVibrate.Vibrate(HapticType.HeavyImpact);
