@@ -12,10 +12,14 @@ namespace Marbolix.Desktop;
 /// save (the level's predecessors won, no coins, full lives, no win streak) with its own seed, and
 /// the tool prints the win rate, the moves and stars left over and the game time per level, then
 /// what needs a look: early levels below 90 %, levels never won, hard levels no harder than the
-/// levels around them.
+/// levels around them, plays in which game code threw and controls that did not answer the bot.
+/// Any of these ends the run with <see cref="TargetsMissed"/>.
 /// </summary>
 public static class BalanceCommand
 {
+    /// <summary>Exit code of a run that missed a target, caught an exception or met a control that failed.</summary>
+    public const int TargetsMissed = 1;
+
     /// <summary>Levels 1 to 10 should be won at least this often.</summary>
     public const double EarlyLevelTarget = 0.9;
 
@@ -89,52 +93,47 @@ public static class BalanceCommand
     /// <summary>Plays every level of <paramref name="levels"/> <paramref name="plays"/> times and prints the report.</summary>
     public static int Run(LevelRange levels, int plays, int seed, bool takeExtraMoves, double maxSeconds, int maxChain, TextWriter output, TextWriter progress)
     {
-        bool console = Log.ConsoleEnabled;
-        Log.ConsoleEnabled = false;
         var clock = Stopwatch.StartNew();
         var stats = new List<LevelStats>();
         double gameSeconds = 0;
-        try
+        foreach (int level in levels.Levels)
         {
-            foreach (int level in levels.Levels)
+            var s = new LevelStats(level);
+            for (int play = 0; play < plays; play++)
             {
-                var s = new LevelStats(level);
-                for (int play = 0; play < plays; play++)
-                {
-                    var result = PlayOnce(level, seed + play, takeExtraMoves, maxSeconds, maxChain, out double played);
-                    gameSeconds += played;
-                    s.Add(result);
-                }
-                stats.Add(s);
-                progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,3}: {s.WinRate,6:P0} won  ({clock.Elapsed.TotalSeconds:0} s)"));
+                var result = PlayOnce(level, seed + play, takeExtraMoves, maxSeconds, maxChain, out double played, out var thrown);
+                gameSeconds += played;
+                s.Add(result, thrown);
             }
+            stats.Add(s);
+            progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,3}: {s.WinRate,6:P0} won  ({clock.Elapsed.TotalSeconds:0} s)"));
         }
-        finally
-        {
-            Log.ConsoleEnabled = console;
-        }
-        Print(stats, plays, takeExtraMoves, maxChain, output);
+        bool met = Print(stats, plays, takeExtraMoves, maxChain, output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stats.Count * plays} plays, {gameSeconds / 3600:0.0} h of game time in {clock.Elapsed.TotalSeconds:0} s ({gameSeconds / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time)."));
-        return 0;
+        return met ? 0 : TargetsMissed;
     }
 
-    /// <summary>One play of one level on a fresh save and a fresh host.</summary>
-    public static BotResult PlayOnce(int level, int seed, bool takeExtraMoves, double maxSeconds, int maxChain, out double gameSeconds)
+    /// <summary>
+    /// One play of one level on a fresh save and a fresh host; <paramref name="thrown"/> gets the
+    /// first exception game code threw during its frames, if any.
+    /// </summary>
+    public static BotResult PlayOnce(int level, int seed, bool takeExtraMoves, double maxSeconds, int maxChain, out double gameSeconds, out Exception? thrown)
     {
         var store = new MemoryKeyValueStore();
         SavedProgress.LevelNumber.Write(store, level - 1);
         SavedProgress.PassTutorial.Set(store, true);
         SavedProgress.Gold.Write(store, 0);
         SavedProgress.Lives.Write(store, LivesRule.MAX_LIVES);
-        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = seed });
+        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = seed, QuietConsole = true });
         var result = Bot.PlayLevel(host, level, maxSeconds, takeExtraMoves, maxChain);
         gameSeconds = Time.timeAsDouble;
+        thrown = host.Exceptions.Count > 0 ? host.Exceptions[0] : null;
         return result;
     }
 
-    /// <summary>The table and the summary.</summary>
-    public static void Print(IReadOnlyList<LevelStats> stats, int plays, bool takeExtraMoves, int maxChain, TextWriter output)
+    /// <summary>The table and the summary; true when every target was met.</summary>
+    public static bool Print(IReadOnlyList<LevelStats> stats, int plays, bool takeExtraMoves, int maxChain, TextWriter output)
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"Bot plays per level: {plays}; chains up to {(maxChain > 0 ? maxChain.ToString(inv) : "any length")}; extra moves {(takeExtraMoves ? "taken" : "declined")}. Moves left and stars are means over the wins."));
@@ -148,11 +147,16 @@ public static class BalanceCommand
                 $"{s.Level,5}  {LevelCatalog.Category(s.Level),-10}  {s.WinRate,5:P0}  {Mean(s.MovesLeftOnWins, s.Wins),10}  {Mean(s.StarsOnWins, s.Wins),5}  {s.Chains / (double)Math.Max(1, s.Plays),6:0.0}  {s.Seconds / Math.Max(1, s.Plays),6:0.0}  {note}"));
         }
         output.WriteLine();
-        foreach (var line in Summary(stats))
+        var summary = Summary(stats);
+        foreach (var line in summary)
         {
             output.WriteLine(line);
         }
+        return summary[^1] == AllMet;
     }
+
+    /// <summary>The summary's last line when nothing needs a look.</summary>
+    public const string AllMet = "All balance targets met.";
 
     /// <summary>What needs a look, one line each; the last line says whether all targets are met.</summary>
     public static List<string> Summary(IReadOnlyList<LevelStats> stats)
@@ -177,8 +181,38 @@ public static class BalanceCommand
             }
             lines.Add(string.Create(inv, $"Level {hard.Level} ({LevelCatalog.Category(hard.Level)}): {rate:P0} against {around:P0} around it{(below ? string.Empty : " - not clearly harder")}."));
         }
-        bool ok = early.Count == 0 && never.Count == 0 && soft == 0;
-        lines.Add(ok ? "All balance targets met." : "Balance targets missed: see above.");
+        var threw = stats.Where(s => s.Exceptions > 0).ToList();
+        foreach (var s in threw)
+        {
+            lines.Add(string.Create(inv, $"Level {s.Level}: game code threw in {s.Exceptions} of {s.Plays} plays, first: {s.FirstException}"));
+        }
+        var stuck = stats.Where(s => s.Failures > 0).ToList();
+        foreach (var s in stuck)
+        {
+            lines.Add(string.Create(inv, $"Level {s.Level}: a control failed the bot in {s.Failures} of {s.Plays} plays, first: {s.FirstFailure}."));
+        }
+        var missed = new List<string>();
+        if (early.Count > 0)
+        {
+            missed.Add(string.Create(inv, $"early levels below {EarlyLevelTarget:P0}"));
+        }
+        if (never.Count > 0)
+        {
+            missed.Add("levels never won");
+        }
+        if (soft > 0)
+        {
+            missed.Add("hard levels not clearly harder");
+        }
+        if (threw.Count > 0)
+        {
+            missed.Add("exceptions in game code");
+        }
+        if (stuck.Count > 0)
+        {
+            missed.Add("controls that did not answer");
+        }
+        lines.Add(missed.Count == 0 ? AllMet : $"Balance targets missed: {string.Join(", ", missed)} (see above).");
         return lines;
     }
 
@@ -281,11 +315,31 @@ public static class BalanceCommand
 
         public double Seconds { get; private set; }
 
+        /// <summary>Plays in which game code threw.</summary>
+        public int Exceptions { get; private set; }
+
+        public string? FirstException { get; private set; }
+
+        /// <summary>Plays cut short by a control that did not answer the bot.</summary>
+        public int Failures { get; private set; }
+
+        public string? FirstFailure { get; private set; }
+
         public double WinRate => Plays == 0 ? 0 : Wins / (double)Plays;
 
-        public void Add(BotResult r)
+        public void Add(BotResult r, Exception? thrown = null)
         {
             Plays++;
+            if (thrown is not null)
+            {
+                Exceptions++;
+                FirstException ??= $"{thrown.GetType().Name}: {thrown.Message}";
+            }
+            if (r.Failure is { } failure)
+            {
+                Failures++;
+                FirstFailure ??= failure;
+            }
             Chains += r.Chains;
             Seconds += r.Seconds;
             if (r.TimedOut)

@@ -27,7 +27,7 @@ public sealed class Bot
     /// <summary>Game time a panel is left to pop in before the bot presses one of its buttons.</summary>
     public const float PANEL_SETTLE_SECONDS = 0.8f;
 
-    /// <summary>Game time after which a button press that changed nothing is done by a direct call.</summary>
+    /// <summary>Game time after which a button press that changed nothing counts as a control that failed.</summary>
     public const float PRESS_GIVE_UP_SECONDS = 2.5f;
 
     public const string TAKE_MOVES_BUTTON = "FreeMoves";
@@ -82,6 +82,9 @@ public sealed class Bot
     /// <summary>The bot took the extra moves.</summary>
     public bool TookExtraMoves { get; private set; }
 
+    /// <summary>The first control that did not answer the bot's press (which button, on which panel), or null.</summary>
+    public string? StuckOn { get; private set; }
+
     /// <summary>True while a drag or a tap is under way.</summary>
     public bool IsBusy => pathStep >= 0;
 
@@ -104,7 +107,7 @@ public sealed class Bot
         {
             if (KeepPlaying && menu.IsAlive())
             {
-                PressWhenSettled(menu.levelPass, CONTINUE_BUTTON, null);
+                PressWhenSettled(menu.levelPass, CONTINUE_BUTTON);
             }
             return;
         }
@@ -152,6 +155,10 @@ public sealed class Bot
         {
             bot.Tick();
             host.Step();
+            if (bot.StuckOn is { } stuck)
+            {
+                return new BotResult(false, moves, 0, Time.timeAsDouble - start, bot.ChainsPlayed, false) { Failure = stuck };
+            }
             var state = GameStateManager.Instance;
             if (state.IsGone())
             {
@@ -230,19 +237,7 @@ public sealed class Bot
         if (menu.extraMoves.IsAlive() && menu.extraMoves.activeInHierarchy)
         {
             bool take = TakeExtraMoves && !TookExtraMoves;
-            PressWhenSettled(menu.extraMoves, take ? TAKE_MOVES_BUTTON : CLOSE_BUTTON, () =>
-            {
-                if (take)
-                {
-                    TookExtraMoves = true;
-                    state.AddMoviesVideo();
-                }
-                else
-                {
-                    Declined = true;
-                    state.StopAskingForMovies();
-                }
-            });
+            PressWhenSettled(menu.extraMoves, take ? TAKE_MOVES_BUTTON : CLOSE_BUTTON);
             if (pathStep >= 0)
             {
                 // the press is under way; the answer it gives is known now
@@ -253,15 +248,17 @@ public sealed class Bot
         }
         if (KeepPlaying && menu.levelFailed.IsAlive() && menu.levelFailed.activeInHierarchy)
         {
-            PressWhenSettled(menu.levelFailed, RETRY_BUTTON, null);
+            PressWhenSettled(menu.levelFailed, RETRY_BUTTON);
         }
     }
 
     /// <summary>
-    /// Presses the named button of <paramref name="panel"/> once the panel has had time to pop in;
-    /// when a press changed nothing for a while, does <paramref name="fallback"/> instead.
+    /// Presses the named button of <paramref name="panel"/> once the panel has had time to pop in.
+    /// A press that changed nothing for a while, or a button that is not there, is noted in
+    /// <see cref="StuckOn"/> and the press is tried again: a control that fails a player must not
+    /// be worked around by calling what it would have called.
     /// </summary>
-    private void PressWhenSettled(GameObject? panel, string buttonName, Action? fallback)
+    private void PressWhenSettled(GameObject? panel, string buttonName)
     {
         if (panel.IsGone() || !panel.activeInHierarchy)
         {
@@ -283,18 +280,16 @@ public sealed class Bot
             return;
         }
         var button = FindButton(panel, buttonName);
-        if (button is null || pressedAt >= 0)
+        if ((button is null || pressedAt >= 0) && StuckOn is null)
         {
-            if (fallback is not null)
-            {
-                Log.Write($"bot: \"{buttonName}\" could not be pressed on {panel.name}; answering directly");
-                fallback();
-            }
-            pressedAt = now;
-            return;
+            StuckOn = $"\"{buttonName}\" on {panel.name} {(button is null ? "is not there" : "did nothing when pressed")}";
+            Log.Write($"bot: {StuckOn}");
         }
         pressedAt = now;
-        Tap(button);
+        if (button is not null)
+        {
+            Tap(button);
+        }
     }
 
     private void PressAnywhere(string buttonName)
@@ -303,7 +298,7 @@ public sealed class Bot
         {
             if (b.gameObject.name == buttonName && b.isActiveAndEnabled && b.interactable)
             {
-                PressWhenSettled(b.gameObject, buttonName, null);
+                PressWhenSettled(b.gameObject, buttonName);
                 return;
             }
         }

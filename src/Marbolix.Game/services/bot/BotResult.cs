@@ -7,4 +7,8 @@ namespace Marbolix.Game;
 /// <param name="Seconds">Game time from the scene's first frame to the outcome.</param>
 /// <param name="Chains">Chains the bot released.</param>
 /// <param name="TimedOut">Neither won nor lost within the time allowed.</param>
-public readonly record struct BotResult(bool Won, int MovesLeft, int Stars, double Seconds, int Chains, bool TimedOut);
+public readonly record struct BotResult(bool Won, int MovesLeft, int Stars, double Seconds, int Chains, bool TimedOut)
+{
+    /// <summary>What stopped the play short of an outcome (a control that did not answer a press), or null.</summary>
+    public string? Failure { get; init; }
+}

@@ -42,11 +42,37 @@ public sealed class BalanceCommandTests
         Assert.Contains(lines, l => l.Contains("below 90", StringComparison.Ordinal) && l.Contains("9 (80", StringComparison.Ordinal));
         Assert.Contains("Never won: 14.", lines);
         Assert.Contains(lines, l => l.StartsWith("Level 12 (hard)", StringComparison.Ordinal) && l.EndsWith("not clearly harder.", StringComparison.Ordinal));
-        Assert.Equal("Balance targets missed: see above.", lines[^1]);
+        Assert.StartsWith("Balance targets missed: early levels below 90 %, levels never won, hard levels not clearly harder", lines[^1], StringComparison.Ordinal);
 
         var fine = new[] { Stats(10, 10, 10), Stats(11, 10, 10), Stats(12, 6, 10), Stats(13, 9, 10) };
         var ok = BalanceCommand.Summary(fine);
-        Assert.Equal("All balance targets met.", ok[^1]);
+        Assert.Equal(BalanceCommand.AllMet, ok[^1]);
+    }
+
+    [Fact]
+    public void Exceptions_and_failed_controls_miss_the_targets_even_when_every_level_is_won()
+    {
+        var threw = Stats(10, 10, 10);
+        threw.Add(new BotResult(true, 3, 5, 20, 6, false), new InvalidOperationException("broken frame"));
+        var stuck = Stats(11, 10, 10);
+        stuck.Add(new BotResult(false, 0, 0, 20, 6, false) { Failure = "\"Close\" on ExtraMoves did nothing when pressed" });
+
+        var lines = BalanceCommand.Summary([threw, stuck]);
+
+        Assert.Contains(lines, l => l.StartsWith("Level 10: game code threw in 1 of 11 plays", StringComparison.Ordinal) && l.Contains("broken frame", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("Level 11: a control failed the bot in 1 of 11 plays", StringComparison.Ordinal) && l.Contains("\"Close\"", StringComparison.Ordinal));
+        Assert.Equal("Balance targets missed: exceptions in game code, controls that did not answer (see above).", lines[^1]);
+    }
+
+    [Fact]
+    public void A_missed_target_ends_the_run_with_a_failure_code()
+    {
+        var output = new StringWriter();
+        // half a second of game time wins nothing
+        int code = BalanceCommand.Run(new BalanceCommand.LevelRange([1]), 1, 1, false, 0.5, BalanceCommand.DefaultMaxChain, output, new StringWriter());
+        Assert.Equal(BalanceCommand.TargetsMissed, code);
+        Assert.Contains("Never won: 1.", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Balance targets missed: early levels below 90 %, levels never won", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

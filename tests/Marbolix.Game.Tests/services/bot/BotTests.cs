@@ -124,4 +124,22 @@ public sealed class BotTests
         Assert.Equal(0, bot.ChainsPlayed);
         Assert.Empty(rig.Host.Exceptions);
     }
+
+    [Fact]
+    public void A_control_that_does_nothing_is_reported_not_worked_around()
+    {
+        using var rig = Levels.FlowRig.Start(3);
+        rig.OneChainLevel(moves: 1, any: 60);
+        var close = rig.Menu.extraMoves!.GetComponentsInChildren<Button>(true).First(b => b.name == Game.Bot.CLOSE_BUTTON);
+        close.onClick.RemoveAllListeners();
+        var bot = new Game.Bot(new HostPointerSink(rig.Host));
+
+        Run(rig.Host, bot, () => bot.StuckOn is not null, maxSeconds: 30);
+
+        Assert.Contains("\"Close\"", bot.StuckOn, StringComparison.Ordinal);
+        Assert.Contains("did nothing", bot.StuckOn, StringComparison.Ordinal);
+        // the offer is still open: nobody answered it behind the dead button's back
+        Assert.True(rig.Menu.extraMoves.activeInHierarchy);
+        Assert.False(rig.Menu.levelFailed!.activeInHierarchy);
+    }
 }
