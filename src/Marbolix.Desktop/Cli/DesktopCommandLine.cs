@@ -55,8 +55,8 @@ public static class DesktopCommandLine
         var level = new Option<int?>("--level")
         {
             HelpName = "N",
-            Description = $"Play level N (1 or more) at once: saves that N - 1 levels are won and starts the {MarbolixGame.GameScene} scene. " +
-                $"Goes with --scene {MarbolixGame.GameScene} or no --scene.",
+            Description = $"Play level N (1 or more) at once in the {MarbolixGame.GameScene} scene, as a one-off: nothing the run does is saved, " +
+                $"so the save's progress stays as it was. Goes with --scene {MarbolixGame.GameScene} or no --scene.",
             CustomParser = r => ParseNumber<int>(r, "--level", "a level number", TryParseInt),
         };
         var screenshot = new Option<string?>("--screenshot")

@@ -17,7 +17,7 @@ public sealed record DesktopOptions
     /// <summary>The first scene; the game's own start (the splash) when null.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>1-based level to play; saved as "LevelNumber" = level − 1 before the first frame.</summary>
+    /// <summary>1-based level to play as a one-off: the run sees "LevelNumber" = level − 1 and saves nothing.</summary>
     public int? Level { get; init; }
 
     /// <summary>Write a PNG of the window here once <see cref="ScreenshotAtSeconds"/> of game time passed, then exit.</summary>

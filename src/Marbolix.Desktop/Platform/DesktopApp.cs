@@ -144,15 +144,21 @@ public static class DesktopApp
         ProfileOptimization.StartProfile(JitProfileName);
     }
 
-    private static IKeyValueStore OpenStore(DesktopOptions options, SystemClock clock)
+    /// <summary>
+    /// The save. With --level the run is a one-off over it: the chosen level plays, and nothing the
+    /// run changes (the level number, coins, lives) reaches the save.
+    /// </summary>
+    internal static IKeyValueStore OpenStore(DesktopOptions options, IClock clock)
     {
-        var store = SqliteKeyValueStore.Open(options.SavePath, clock);
-        if (options.Level is { } level)
+        var save = SqliteKeyValueStore.Open(options.SavePath, clock);
+        if (options.Level is not { } level)
         {
-            // "LevelNumber" counts the levels won, so level N plays next.
-            SavedProgress.LevelNumber.Write(store, level - 1);
-            Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level}."));
+            return save;
         }
+        var store = new OverlayKeyValueStore(save);
+        // "LevelNumber" counts the levels won, so level N plays next.
+        SavedProgress.LevelNumber.Write(store, level - 1);
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level} as a one-off; the save's progress is left as it is."));
         return store;
     }
 
