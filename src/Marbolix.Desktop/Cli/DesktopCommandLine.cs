@@ -18,6 +18,9 @@ public static class DesktopCommandLine
 
     public const double MaxScreenshotSeconds = 3600;
 
+    /// <summary>The program as the README starts it: what a usage error tells the player to run.</summary>
+    public const string HelpCommand = "dotnet run --project src/Marbolix.Desktop --";
+
     /// <summary>
     /// The root command; its action hands the parsed options to <paramref name="launch"/>, whose
     /// result is the exit code. Subcommands (tools) may be added to it before <see cref="Invoke"/>.
@@ -174,7 +177,9 @@ public static class DesktopCommandLine
             {
                 error.WriteLine($"marbolix: {problem.Message}");
             }
-            error.WriteLine("Run 'marbolix --help' to see the options.");
+            var command = parsed.CommandResult.Command;
+            var sub = ReferenceEquals(command, root) ? string.Empty : command.Name + " ";
+            error.WriteLine($"Run '{HelpCommand} {sub}--help' to see the options.");
             return UsageError;
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });

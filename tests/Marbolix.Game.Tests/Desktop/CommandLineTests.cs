@@ -39,7 +39,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(DesktopCommandLine.UsageError, code);
         Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
-        Assert.Contains("--help", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Run 'dotnet run --project src/Marbolix.Desktop -- --help' to see the options.", error.ToString(), StringComparison.Ordinal);
         Assert.Null(launched);
         Assert.False(File.Exists(SavePath));
     }

@@ -91,5 +91,6 @@ public sealed class BalanceCommandTests
 
         Assert.Equal(DesktopCommandLine.UsageError, DesktopCommandLine.Invoke(root, ["balance", "--plays", "0"], new StringWriter(), error));
         Assert.Contains("--plays", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Run 'dotnet run --project src/Marbolix.Desktop -- balance --help'", error.ToString(), StringComparison.Ordinal);
     }
 }
