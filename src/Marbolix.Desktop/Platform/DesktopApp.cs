@@ -71,6 +71,8 @@ public static class DesktopApp
         // that needs no window is made on other threads meanwhile, the main thread then only
         // uploads, and the first frame comes that much sooner.
         using var work = StartupWork.Begin();
+        // Set before the sound device is searched for on another thread, which lowers it for a moment.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var opening = Task.Run(() => OpenStore(options, clock));
         var sound = Task.Run(RaylibAudioBackend.Open);
         bool windowOpen = GameWindow.Open(options.Size);

@@ -15,8 +15,8 @@ public static class GameWindow
     /// <summary>Opens the window; false (and one log line) when there is no display to open it on.</summary>
     public static bool Open(WindowSize size)
     {
-        // raylib's info lines would flood the console; its warnings still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's info lines would flood the console; its warnings still show. (The caller sets
+        // the level before the sound device is opened alongside, which changes it for a moment.)
         // No MSAA: the renderers smooth their own edges.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, Title);

@@ -31,11 +31,27 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>
     /// Opens the sound device. Without one (no sound card, no sound server) it logs one line and
-    /// returns a silent backend, and the game runs on without sound.
+    /// returns a silent backend, and the game runs on without sound. The search for a device is
+    /// quiet: neither ALSA's lines nor raylib's own warning about the failed device reach the
+    /// console, so the game's line is the only one a player sees.
     /// </summary>
     public static IAudioBackend Open()
     {
-        Raylib.InitAudioDevice();
+        QuietAlsa.Run(static () =>
+        {
+            // Only raylib's errors while the device is searched for. The window may open at the
+            // same time on the main thread; a warning of its own in these few milliseconds is
+            // lost, its failure is not (the game reports that itself).
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                Raylib.InitAudioDevice();
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+        });
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);

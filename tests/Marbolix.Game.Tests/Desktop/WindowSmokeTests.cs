@@ -66,7 +66,27 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(saturated >= png.Width * png.Height / 200, $"no colourful drawing: {saturated} saturated pixels");
     }
 
-    private (int Code, string Output) RunProgram(string display, params string[] args)
+    [SkippableFact]
+    public void Without_a_sound_server_the_console_shows_only_the_games_own_line_about_it()
+    {
+        using var display = VirtualDisplay.Acquire();
+        Skip.If(display.Name is null, $"No X display for the window test: {display.Problem}");
+
+        var shot = Path.Combine(folder, "quiet.png");
+        // a server address that does not exist: the sound library falls back to ALSA and searches for a card
+        var (code, stdout) = RunWith(display.Name!, new() { ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-server") },
+            "--save", Path.Combine(folder, "save.db"), "--screenshot", shot, "--at", "0.2");
+
+        Assert.True(code == 0, $"exit code {code}; output:\n{stdout}");
+        Assert.DoesNotContain("ALSA lib", stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", stdout, StringComparison.Ordinal);
+        var notices = stdout.Split('\n').Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        Assert.True(notices <= 1, $"more than one line about sound:\n{stdout}");
+    }
+
+    private (int Code, string Output) RunProgram(string display, params string[] args) => RunWith(display, [], args);
+
+    private (int Code, string Output) RunWith(string display, Dictionary<string, string?> environment, params string[] args)
     {
         var program = typeof(DesktopApp).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -84,6 +104,10 @@ public sealed class WindowSmokeTests : IDisposable
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_STATE_HOME"] = folder;
         start.Environment["XDG_DATA_HOME"] = folder;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
 
         var text = new StringBuilder();
         using var process = new Process { StartInfo = start };
