@@ -56,20 +56,12 @@ public sealed class SceneTests
     public void An_unknown_scene_is_logged_and_the_current_one_stays()
     {
         var log = new RecordingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            using var host = TestHost.Engine();
-            host.RegisterScene("A", _ => new GameObject("a"));
-            host.LoadScene("A");
-            host.LoadScene("Nope");
-            Assert.Equal("A", SceneManager.GetActiveScene().name);
-            Assert.True(log.Contains("\"Nope\" is not registered"));
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        using var host = TestHost.Engine(new GameHostOptions { LogSinks = [log] });
+        host.RegisterScene("A", _ => new GameObject("a"));
+        host.LoadScene("A");
+        host.LoadScene("Nope");
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.True(log.Contains("\"Nope\" is not registered"));
     }
 
     [Fact]

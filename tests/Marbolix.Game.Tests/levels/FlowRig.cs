@@ -16,8 +16,7 @@ internal sealed class FlowRig : IDisposable
     private FlowRig(MemoryKeyValueStore store, int seed)
     {
         Store = store;
-        Log.AddSink(Logs);
-        Host = TestHost.Game(new GameHostOptions { Store = store, Seed = seed });
+        Host = TestHost.Game(new GameHostOptions { Store = store, Seed = seed, LogSinks = [Logs] });
         Host.LoadScene("Game");
         Host.Step();
         EnsureSkin();
@@ -247,6 +246,5 @@ internal sealed class FlowRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Log.RemoveSink(Logs);
     }
 }

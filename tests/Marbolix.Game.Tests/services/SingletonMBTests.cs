@@ -35,22 +35,14 @@ public sealed class SingletonMBTests
     public void Two_instances_at_lookup_log_the_duplicate_warning_once_per_lookup()
     {
         var log = new RecordingLogSink();
-        Log.AddSink(log);
-        try
+        using var host = TestHost.Engine(new GameHostOptions { LogSinks = [log] });
+        host.RegisterScene("A", _ =>
         {
-            using var host = TestHost.Engine();
-            host.RegisterScene("A", _ =>
-            {
-                new GameObject("m1").AddComponent<Manager>();
-                new GameObject("m2").AddComponent<Manager>();
-            });
-            host.LoadScene("A");
-            Assert.NotNull(Manager.Instance);
-            Assert.Single(log.Lines, l => l.Message == "Il y a plusieurs managers du meme type sur la scène : Manager");
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+            new GameObject("m1").AddComponent<Manager>();
+            new GameObject("m2").AddComponent<Manager>();
+        });
+        host.LoadScene("A");
+        Assert.NotNull(Manager.Instance);
+        Assert.Single(log.Lines, l => l.Message == "Il y a plusieurs managers du meme type sur la scène : Manager");
     }
 }
