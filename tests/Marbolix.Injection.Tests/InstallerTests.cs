@@ -17,7 +17,7 @@ public sealed class InstallerTests
         Consumer top = null!, hidden = null!, deep = null!, underInstaller = null!;
         Probe made = null!;
         GameObject installerGo = null!;
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ =>
         {
             var world = new GameObject("world");
@@ -88,7 +88,7 @@ public sealed class InstallerTests
     [Fact]
     public void A_behaviour_that_is_also_bound_is_registered_under_the_id_and_initialised_twice()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
 
         var probe = BuildBoundScene(host);
 
@@ -102,7 +102,7 @@ public sealed class InstallerTests
     public void A_destroyed_installer_takes_its_registrations_and_disposes_them()
     {
         using var log = new LogCapture();
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         var probe = BuildBoundScene(host);
 
         host.LoadScene("Empty");
@@ -117,9 +117,10 @@ public sealed class InstallerTests
     [Fact]
     public void A_missing_registration_stops_the_start_up_before_any_init()
     {
+        HostGuard.ExpectExceptions();
         using var log = new LogCapture();
         Probe probe = null!;
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ =>
         {
             var go = new GameObject("needs a service");
@@ -139,8 +140,9 @@ public sealed class InstallerTests
     [Fact]
     public void A_refused_binding_leaves_nothing_behind_once_its_installer_is_gone()
     {
+        HostGuard.ExpectExceptions();
         var holder = new OtherScore();
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ => new GameObject("installer").AddComponent<TestInstaller>().OnSetup = i =>
         {
             i.BindObject(holder, "x");
@@ -165,7 +167,7 @@ public sealed class InstallerTests
         {
             using var log = new LogCapture();
             var probes = new List<Probe>();
-            using var host = new GameHost();
+            using var host = TestHost.Engine();
             void Build(Scene _)
             {
                 probes.Add(new GameObject("probe").AddComponent<Probe>());
@@ -201,13 +203,13 @@ public sealed class InstallerTests
     public void The_project_container_starts_empty_in_the_next_host()
     {
         ProjectContext first;
-        using (new GameHost())
+        using (TestHost.Engine())
         {
             first = ProjectContext.Instance;
             Project.RegisterInstance(new ContainerRegistry(new Service()));
         }
 
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
 
         Assert.NotSame(first, ProjectContext.Instance);
         Assert.Throws<MissingReferenceException>(() => Project.Get<Service>());
@@ -217,7 +219,7 @@ public sealed class InstallerTests
     public void An_auto_injector_fills_its_object_and_everything_below()
     {
         Consumer own = null!, below = null!;
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         var service = new Service();
         Project.RegisterInstance(new ContainerRegistry(service));
         Project.RegisterInstance(new ContainerRegistry(new Service(), "main"));
@@ -244,7 +246,7 @@ public sealed class InstallerTests
     {
         using var log = new LogCapture();
         TestInstaller installer = null!;
-        using var host = new GameHost();
+        using var host = TestHost.Engine();
         host.RegisterScene("A", _ =>
         {
             installer = new GameObject("installer").AddComponent<TestInstaller>();

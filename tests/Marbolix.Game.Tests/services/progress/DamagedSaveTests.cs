@@ -30,7 +30,7 @@ public sealed class DamagedSaveTests
         Log.AddSink(logs);
         try
         {
-            using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 7 });
+            using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 7 });
             host.LoadScene("Menu");
             host.Step();
             var home = host.Find<MenuHome>()!;

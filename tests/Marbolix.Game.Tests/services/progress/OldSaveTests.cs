@@ -71,7 +71,7 @@ public sealed class OldSaveTests : IDisposable
     public void The_game_opens_an_old_save_where_the_player_left_it()
     {
         WriteOldSave();
-        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = new SqliteKeyValueStore(SavePath), Seed = 7 });
+        using var host = TestHost.Game(new GameHostOptions { Store = new SqliteKeyValueStore(SavePath), Seed = 7 });
         host.LoadScene("Menu");
         host.Step();
         var home = host.Find<MenuHome>()!;
