@@ -22,7 +22,7 @@ public sealed class SceneFeaturesTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("PassTutorial", 1);
-        return MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 7, ScreenWidth = 540, ScreenHeight = 960 });
+        return TestHost.Game(new GameHostOptions { Store = store, Seed = 7, ScreenWidth = 540, ScreenHeight = 960 });
     }
 
     public static TheoryData<string> PlayingScenes => new() { MarbolixGame.MenuScene, MarbolixGame.GameScene };
@@ -74,6 +74,7 @@ public sealed class SceneFeaturesTests
     [MemberData(nameof(MisorderedLists))]
     public void A_misordered_feature_list_is_reported_by_the_part_it_lacks_and_the_game_runs_on(string list, string message)
     {
+        HostGuard.ExpectExceptions();
         using var host = Host();
         host.RegisterScene("Broken", s => SceneFeatures.Build(s, Misordered(list)));
         host.LoadScene("Broken");
