@@ -26,7 +26,7 @@ public sealed class QuickPlayTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("PassTutorial", 1);
-        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 11 });
+        using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 11 });
         int wins = 0, losses = 0, minMoves = int.MaxValue, minShown = int.MaxValue;
         var problems = new List<string>();
         for (int level = 1; level <= 30; level++)

@@ -23,7 +23,7 @@ public sealed class UnsavedProgressBannerTests
                 : new MemoryKeyValueStore();
             store.SetInt("LevelNumber", 4);
             store.SetInt("PassTutorial", 1);
-            using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 3 });
+            using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 3 });
             host.LoadScene(scene);
             host.Step(3);
 
