@@ -18,11 +18,11 @@ public sealed class FirstTryTests
     public void A_first_try_win_fills_the_bar_lights_the_next_stage_flies_the_badge_and_opens_the_popup_once()
     {
         var store = WonJustNow(12, 1);
-        var haptics = new RecordingHaptics();
         store.SetInt("vibMuted", 1);
         using (var host = MapRig.Menu(store))
         {
-            Haptics.Service = haptics;
+            var haptics = (RecordingHaptics)host.Haptics;
+            haptics.Clear();
             var map = MapRig.Map;
             var won = MapRig.Stage(12);
             Assert.Equal(0, store.GetInt("GameWon"));
