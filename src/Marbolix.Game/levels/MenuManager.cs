@@ -181,6 +181,13 @@ public class MenuManager : SingletonMB<MenuManager>
     /// <summary>Test control: 165 coins into the piggy bank, which holds at most 200.</summary>
     public void AddPiggyBankCoins()
     {
+        // through the bank when the menu has one, so its badge and popups show the new count
+        if (PiggyBankManager.Instance is { } bank && bank.IsAlive())
+        {
+            bank.UpdatePiggyBankCoins(165);
+            bank.UpdatePiggyBankIndicator();
+            return;
+        }
         SavedProgress.PiggyBankCoins.Add(165);
     }
 

@@ -138,6 +138,9 @@ public static class SavedProgress
 
     public static readonly SavedTime GoblinChestStartTime = new("GoblinChestStartTime");
 
+    /// <summary>"GoblinChestUnopened": a hunt was won and its chest not opened yet, so quitting the game keeps it.</summary>
+    public static readonly SavedFlag GoblinChestUnopened = new("GoblinChestUnopened");
+
     public static readonly SavedFlag IsPiggyBankActive = new("IsPiggyBankActive");
 
     /// <summary>"IsNotFirstPiggyBank": a piggy bank was claimed at least once.</summary>

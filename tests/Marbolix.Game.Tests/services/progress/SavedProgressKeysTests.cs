@@ -21,7 +21,7 @@ public sealed class SavedProgressKeysTests
         { "AwayTime", "time" }, { "AwayExtraMoves", "flag" }, { "SavedRewardLastDate", "string" },
         { "RewardForNextDay", "flag" }, { "AwayRewards", "int" }, { "ChestNumber", "int" }, { "PassLevelChest", "int" },
         { "IsGoblinChestActive", "flag" }, { "GoblinChestKeyLevel", "int" }, { "GoblinChestKeyRenewLevel", "int" },
-        { "GoblinChestStartTime", "time" }, { "IsPiggyBankActive", "flag" }, { "IsNotFirstPiggyBank", "flag" },
+        { "GoblinChestStartTime", "time" }, { "GoblinChestUnopened", "flag" }, { "IsPiggyBankActive", "flag" }, { "IsNotFirstPiggyBank", "flag" },
         { "PiggyBankCoins", "int" }, { "PiggyBankExcessCoins", "int" }, { "BroughtPiggyBanks", "int" },
         { "PiggyBankRVPopupLevel", "int" }, { "PiggyBankFullPopupLevel", "int" }, { "IsRaceStarted", "flag" },
         { "RaceStartingLevel", "int" }, { "RaceStartingTime", "time" }, { "LastEpisodeRaceDay", "int" },
