@@ -10,7 +10,8 @@ namespace Marbolix.Game.Tests.Meta;
 /// </summary>
 internal sealed class EventRig : IDisposable
 {
-    public static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);
+    /// <summary>The host's own default start, so rigs that keep the default clock see the same day.</summary>
+    public static readonly DateTime Noon = new(2026, 1, 5, 12, 0, 0, DateTimeKind.Local);
 
     public readonly MemoryKeyValueStore Store;
     public readonly ManualClock Clock;
@@ -45,6 +46,22 @@ internal sealed class EventRig : IDisposable
     }
 
     public DateTime Now => Clock.Now;
+
+    /// <summary>Keeps every live event from asking for a popup, leaving keys a test set itself as they are.</summary>
+    public static void QuietAll(MemoryKeyValueStore store)
+    {
+        var quiet = new MemoryKeyValueStore();
+        QuietGoblin(quiet);
+        QuietPiggy(quiet);
+        QuietRace(quiet);
+        foreach (var key in new[] { "GoblinChestKeyRenewLevel", "IsPiggyBankActive", "PiggyBankRVPopupLevel", "PiggyBankFullPopupLevel", "IsRaceStarted", "RaceStartingLevel", "LastEpisodeRaceDay" })
+        {
+            if (!store.HasKey(key))
+            {
+                store.SetInt(key, quiet.GetInt(key));
+            }
+        }
+    }
 
     /// <summary>Keys that keep the other events from asking for popups, so one event's run can be watched alone.</summary>
     public static void QuietGoblin(MemoryKeyValueStore store) => store.SetInt("GoblinChestKeyRenewLevel", 1_000_000);

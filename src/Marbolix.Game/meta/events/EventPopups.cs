@@ -18,8 +18,9 @@ public static class EventPopups
             return;
         }
         var queue = MenuPopupQueue.Current;
-        if (queue.IsGone())
+        if (queue.IsGone() || popup.activeSelf)
         {
+            // no queue, or already showing: it stays up, refreshed, and is not asked for twice
             popup.SetActive(true);
             onOpen?.Invoke();
             return;

@@ -98,7 +98,8 @@ public class EpisodeRaceManager : Behaviour
         {
             SavedProgress.IsRaceStarted.Set(false);
         }
-        RaceStartingLevel = SavedProgress.RaceStartingLevel.ReadOrInit();
+        // kept in memory until a day change or a race writes it: the map reads an absent key as no race
+        RaceStartingLevel = SavedProgress.RaceStartingLevel.Exists ? SavedProgress.RaceStartingLevel.Read() : SavedProgress.RaceStartingLevel.Initial;
         LastEpisodeRaceDay = SavedProgress.LastEpisodeRaceDay.Read();
     }
 

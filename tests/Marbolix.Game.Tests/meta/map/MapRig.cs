@@ -22,6 +22,8 @@ internal static class MapRig
 
     public static GameHost Menu(MemoryKeyValueStore store)
     {
+        // the live events offer nothing, so their popups never cover the map
+        EventRig.QuietAll(store);
         var host = UiDriver.Host(store);
         host.LoadScene("Menu");
         return host;
