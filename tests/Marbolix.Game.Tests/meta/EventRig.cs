@@ -136,7 +136,7 @@ internal sealed class EventRig : IDisposable
 
     private GameHost Open()
     {
-        var host = MarbolixGame.CreateHost(new GameHostOptions { Store = Store, Clock = Clock, Seed = 11 });
+        var host = Marbolix.Tests.TestHost.Game(new GameHostOptions { Store = Store, Clock = Clock, Seed = 11 });
         host.LoadScene("Menu");
         host.Step(3);
         return host;

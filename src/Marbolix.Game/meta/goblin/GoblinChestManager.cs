@@ -278,7 +278,7 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
         _ = Outcome;
     }
 
-    private EventSpan Elapsed() => EventClock.Since(SavedProgress.GoblinChestStartTime, GoblinHunt.Duration);
+    private WallClockReading Elapsed() => EventClock.Since(SavedProgress.GoblinChestStartTime, GoblinHunt.Duration);
 
     // a fresh start: the saved moment, the one countdown (a running one stops first), the marks
     private void StartClock()

@@ -22,7 +22,7 @@ public static class GoblinHunt
     /// of its time gone (unknown when its start was missing or damaged), with <paramref name="level"/>
     /// the level to play next. The time is checked before the level: a key reached too late wins nothing.
     /// </summary>
-    public static GoblinHuntStep AtMenu(bool active, EventSpan elapsed, int level, int keyLevel, int renewLevel)
+    public static GoblinHuntStep AtMenu(bool active, WallClockReading elapsed, int level, int keyLevel, int renewLevel)
     {
         if (active)
         {
@@ -36,7 +36,7 @@ public static class GoblinHunt
     }
 
     /// <summary>Time left of a hunt <paramref name="elapsed"/> into it; never below zero.</summary>
-    public static TimeSpan Remaining(EventSpan elapsed) =>
+    public static TimeSpan Remaining(WallClockReading elapsed) =>
         !elapsed.Known || elapsed.Span >= Duration ? TimeSpan.Zero : Duration - elapsed.Span;
 
     /// <summary>

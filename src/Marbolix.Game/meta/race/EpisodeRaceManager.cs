@@ -546,7 +546,7 @@ public class EpisodeRaceManager : Behaviour
         }
     }
 
-    private EventSpan Elapsed() => EventClock.Since(SavedProgress.RaceStartingTime, EpisodeRace.LongestRace);
+    private WallClockReading Elapsed() => EventClock.Since(SavedProgress.RaceStartingTime, EpisodeRace.LongestRace);
 
     private void SetFinishTime(int index, int time)
     {
