@@ -21,6 +21,7 @@ public static class GameSceneBuilder
         new ExtraMovesPanelFeature(),
         new LevelFailedPanelFeature(),
         new LevelCompleteFeature(),
+        new PiggyBankIndicatorFeature(),
         new SkinsFeature(),
         new UnsavedProgressFeature(heightFromBottom: 300f),
     ];
