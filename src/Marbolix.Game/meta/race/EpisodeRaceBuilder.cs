@@ -72,12 +72,18 @@ public static class EpisodeRaceBuilder
             reel.AtCentred(UiAnchor.Top, new Vector2(0f, -78f));
             var back = Avatar(reel, "Secondary", 110f);
             back.AtCentred(UiAnchor.Center, new Vector2(0f, 40f));
-            back.color = back.color.WithAlpha(0.5f);
+            // the reel's second face only shows while it spins
+            back.gameObject.SetActive(false);
             var avatar = Avatar(reel, "Avatar", 110f);
             race.StartContestantAvatars.Add(avatar);
             race.StartContestantSecondaryAvatars.Add(back);
             var name = UiText.Body(slot.transform, "Name", i == 0 ? UiText.T("AB_EPISODE_RACE_03") : "", 30);
             name.Size(new Vector2(146f, 60f)).AtCentred(UiAnchor.Bottom, new Vector2(0f, 40f));
+            // long names shrink to fit their seat
+            name.horizontalOverflow = HorizontalWrapMode.Wrap;
+            name.resizeTextForBestFit = true;
+            name.resizeTextMinSize = 18;
+            name.resizeTextMaxSize = 30;
             race.StartContestantNames.Add(name);
         }
 

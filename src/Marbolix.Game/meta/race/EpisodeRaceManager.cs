@@ -566,7 +566,9 @@ public class EpisodeRaceManager : Behaviour
 
     private void SetContestantAvatar(int index, int avatar)
     {
-        var tint = AvatarTints.Count == 0 ? Color.white : AvatarTints[Math.Abs(avatar) % AvatarTints.Count];
+        // by seat, so the four always differ; the saved avatar index is kept, not shown
+        _ = avatar;
+        var tint = AvatarTints.Count == 0 ? Color.white : AvatarTints[(index - 1) % AvatarTints.Count];
         SetAvatar(index, At(GenericAvatars, 1), tint);
     }
 
