@@ -9,6 +9,9 @@ public static class Analytics
 
     public static IAnalyticsSink Sink => sink;
 
+    /// <summary>False when the host runs without analytics (its sink is the <see cref="NullAnalyticsSink"/>).</summary>
+    public static bool Enabled => sink is not NullAnalyticsSink;
+
     /// <summary>Writes through the sink; a sink that throws counts as one that refused.</summary>
     public static bool TryWrite(in AnalyticsRecord record)
     {

@@ -15,6 +15,17 @@ public static class Resources
     private static readonly object Gate = new();
     private static IAssetProvider[] providers = [];
 
+    // Asked before every provider, and only while the host that brought them runs.
+    private static IAssetProvider[] overrides = [];
+
+    static Resources() => RuntimeStatics.RegisterReset(() =>
+    {
+        lock (Gate)
+        {
+            overrides = [];
+        }
+    });
+
     /// <summary>Adds a provider; one equal to a registered provider is ignored.</summary>
     public static void AddProvider(IAssetProvider provider)
     {
@@ -25,6 +36,18 @@ public static class Resources
             {
                 providers = [provider, .. providers];
             }
+        }
+    }
+
+    /// <summary>
+    /// Providers asked before all others until the runtime is reset (a player's own settings file
+    /// over the game's shipped one); the host installs those of its options.
+    /// </summary>
+    internal static void SetOverrides(IReadOnlyList<IAssetProvider> list)
+    {
+        lock (Gate)
+        {
+            overrides = [.. list];
         }
     }
 
@@ -99,7 +122,7 @@ public static class Resources
         IAssetProvider[] current;
         lock (Gate)
         {
-            current = providers;
+            current = overrides.Length == 0 ? providers : [.. overrides, .. providers];
         }
         foreach (var provider in current)
         {

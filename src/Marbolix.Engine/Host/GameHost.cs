@@ -52,6 +52,7 @@ public sealed class GameHost : IDisposable
         Engine.Haptics.Install(Haptics);
         Analytics = options.Analytics ?? NullAnalyticsSink.Instance;
         Engine.Analytics.Install(Analytics);
+        Resources.SetOverrides(options.Assets);
         consoleWasOn = Log.ConsoleEnabled;
         if (options.QuietConsole)
         {

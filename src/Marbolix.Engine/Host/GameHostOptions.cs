@@ -22,6 +22,9 @@ public sealed class GameHostOptions
     /// <summary>Where analytics records go; a <see cref="NullAnalyticsSink"/> when none is given.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 
+    /// <summary>Data assets asked before the game's own while the host runs (a player's settings file, say).</summary>
+    public IReadOnlyList<IAssetProvider> Assets { get; init; } = [];
+
     /// <summary>Log sinks that hear every line while the host runs (added when it is made, removed when disposed).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 

@@ -14,6 +14,7 @@ public static class MenuSceneBuilder
     [
         new MenuPopupsFeature(),
         new SagaMapFeature(),
+        new AnalyticsFeature(),
         new SceneLayersFeature("MenuCanvas", "MenuPanels", "MenuLabels"),
         new FaderFeature(),
         new MenuHubFeature(isGameScene: false),

@@ -12,6 +12,7 @@ public static class SplashSceneBuilder
     public static ISceneFeature[] Features() =>
     [
         new TitleWorldFeature(),
+        new AnalyticsFeature(),
         new FaderFeature(),
         new SplashFeature(),
     ];

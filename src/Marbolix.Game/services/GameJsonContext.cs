@@ -17,4 +17,5 @@ namespace Marbolix.Game;
 [JsonSerializable(typeof(LevelAsset))]
 [JsonSerializable(typeof(LevelInfo))]
 [JsonSerializable(typeof(PseudoPool))]
+[JsonSerializable(typeof(LumSettings))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

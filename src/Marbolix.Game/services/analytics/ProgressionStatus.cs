@@ -1,0 +1,10 @@
+namespace Marbolix.Game;
+
+/// <summary>Status of a progression event as the game-analytics service knows it.</summary>
+public enum ProgressionStatus
+{
+    Undefined = 0,
+    Start = 1,
+    Complete = 2,
+    Fail = 3,
+}
