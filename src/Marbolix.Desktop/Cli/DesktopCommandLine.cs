@@ -88,6 +88,11 @@ public static class DesktopCommandLine
             Description = "Drag the menu's saga map up and down without pause (to measure it with --measure).",
         };
 
+        var noAnalytics = new Option<bool>("--no-analytics")
+        {
+            Description = "Turn analytics off for this run: no analytics file is written. Nothing is ever sent over the network either way.",
+        };
+
         save.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path))
@@ -159,6 +164,7 @@ public static class DesktopCommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 ScrollMap = parsed.GetValue(scrollMap),
                 MeasureSeconds = parsed.GetValue(measure),
+                Analytics = !parsed.GetValue(noAnalytics),
             });
         });
         return root;

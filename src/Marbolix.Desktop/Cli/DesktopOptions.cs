@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>The game's bot plays through the window.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>False with --no-analytics: the analytics layer is off and no analytics file is written.</summary>
+    public bool Analytics { get; init; } = true;
+
     /// <summary>The saga map is dragged up and down without pause, for measuring.</summary>
     public bool ScrollMap { get; init; }
 }

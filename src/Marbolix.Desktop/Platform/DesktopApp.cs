@@ -30,7 +30,7 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(options);
         var clock = new SystemClock();
-        using var logFile = new FileLogSink(DesktopPaths.LogFile(), () => clock.Now);
+        using var logFile = new RollingLogFile(DesktopPaths.LogFile(), () => clock.Now);
         Log.AddSink(logFile);
         try
         {
@@ -47,7 +47,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunLogged(DesktopOptions options, SystemClock clock, FileLogSink logFile)
+    private static int RunLogged(DesktopOptions options, SystemClock clock, RollingLogFile logFile)
     {
         StartJitProfile(logFile.Path);
         int seed = options.Seed ?? unchecked((int)clock.Now.Ticks);
@@ -80,6 +80,7 @@ public static class DesktopApp
         IAudioBackend audio = new NullAudioBackend();
         RaylibRenderer? renderer = null;
         GameHost? host = null;
+        using var analytics = OpenAnalytics(options);
         try
         {
             store = opening.GetAwaiter().GetResult();
@@ -106,6 +107,8 @@ public static class DesktopApp
                 Renderer = renderer,
                 Audio = audio,
                 Haptics = new DesktopHaptics(),
+                Analytics = analytics.Sink,
+                Assets = [new SettingsFileAssetProvider(LumSettings.RESOURCE_PATH, DesktopPaths.AnalyticsSettingsFile())],
             });
             store = null; // the host owns it now
             var autoplayer = options.Autoplay ? Autoplay.Create(host) : options.ScrollMap ? new MapScroller() : null;
@@ -127,6 +130,23 @@ public static class DesktopApp
                 Log.Write("Marbolix closed.");
             }
         }
+    }
+
+    /// <summary>The run's analytics sink: the JSON-lines file beside the log, or none with --no-analytics.</summary>
+    private static AnalyticsOutput OpenAnalytics(DesktopOptions options)
+    {
+        if (!options.Analytics)
+        {
+            Log.Write("--no-analytics: analytics is off for this run.");
+            return new AnalyticsOutput(NullAnalyticsSink.Instance, null);
+        }
+        var file = new JsonLinesAnalyticsSink(DesktopPaths.AnalyticsFile());
+        return new AnalyticsOutput(file, file);
+    }
+
+    private readonly record struct AnalyticsOutput(IAnalyticsSink Sink, IDisposable? File) : IDisposable
+    {
+        public void Dispose() => File?.Dispose();
     }
 
     /// <summary>
@@ -164,7 +184,7 @@ public static class DesktopApp
         return store;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, KeyPressQueue presses, IAutoplayer? autoplayer, FileLogSink logFile, FrameMeter? meter)
+    private static int Loop(GameHost host, RaylibRenderer renderer, KeyPressQueue presses, IAutoplayer? autoplayer, RollingLogFile logFile, FrameMeter? meter)
     {
         var capture = renderer.Capture;
         int frameRate = 60;
