@@ -146,7 +146,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Marbolix: chain the balls. Opens the game's window.")
         {
-            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay, scrollMap,
+            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay, scrollMap, noAnalytics,
         };
         root.SetAction(parsed =>
         {

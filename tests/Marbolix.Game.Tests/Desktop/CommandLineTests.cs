@@ -90,6 +90,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(1.0, launched.ScreenshotAtSeconds);
         Assert.False(launched.Reset);
         Assert.Null(launched.Seed);
+        Assert.True(launched.Analytics);
+    }
+
+    [Fact]
+    public void No_analytics_turns_analytics_off()
+    {
+        Run(["--no-analytics"]);
+
+        Assert.NotNull(launched);
+        Assert.False(launched.Analytics);
     }
 
     [Fact]
@@ -99,7 +109,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Null(launched);
-        foreach (var option in new[] { "--save", "--reset", "--size", "--seed", "--scene", "--level", "--screenshot", "--at", "--autoplay" })
+        foreach (var option in new[] { "--save", "--reset", "--size", "--seed", "--scene", "--level", "--screenshot", "--at", "--autoplay", "--no-analytics" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

@@ -17,4 +17,17 @@ public sealed class DesktopPathsTests
         }
         Assert.Equal(expected, DesktopPaths.UnixLogFile(xdgStateHome, home));
     }
+
+    [Theory]
+    [InlineData("/etc/xdg-ann", "/home/ann", "/etc/xdg-ann/marbolix/lum-settings.json")]
+    [InlineData(null, "/home/ann", "/home/ann/.config/marbolix/lum-settings.json")]
+    [InlineData("relative/config", "/home/ann", "/home/ann/.config/marbolix/lum-settings.json")]
+    public void A_players_analytics_settings_live_in_the_config_folder(string? xdgConfigHome, string home, string expected)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        Assert.Equal(expected, DesktopPaths.UnixAnalyticsSettingsFile(xdgConfigHome, home));
+    }
 }
