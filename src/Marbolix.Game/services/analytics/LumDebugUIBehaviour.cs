@@ -90,8 +90,31 @@ public class LumDebugUIBehaviour : Behaviour
         }
         next.Tab.interactable = false;
         next.Screen.SetActive(true);
+        foreach (var (key, shown) in screens)
+        {
+            ShowTabOpen(shown.Tab, key == name);
+        }
         activeScreen = name;
     }
 
     public void CloseDebugUI() => Destroy(gameObject);
+
+    // the open tab stands out in blue; the others are grey until picked
+    private static void ShowTabOpen(Button tab, bool open)
+    {
+        var colour = open ? UiPalette.ButtonBlue : UiPalette.ButtonGrey;
+        if (tab.targetGraphic is { } rim)
+        {
+            rim.color = UiPalette.Rim(colour);
+        }
+        foreach (var image in tab.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            if (image.name == "Face")
+            {
+                image.color = colour;
+                image.gradientTop = UiPalette.Shade(colour, 1.25f);
+                image.gradientBottom = colour;
+            }
+        }
+    }
 }
