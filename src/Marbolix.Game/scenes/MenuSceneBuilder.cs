@@ -25,6 +25,9 @@ public static class MenuSceneBuilder
         new PiggyBankFeature(),
         new EpisodeRaceFeature(),
         new SettingsPanelFeature(),
+        new CoinShopFeature(),
+        new SkinShopFeature(),
+        new LeaderboardsFeature(),
         new NoLivesPopupFeature(),
         new UnsavedProgressFeature(),
     ];

@@ -24,13 +24,13 @@ public static class LeaderboardsBuilder
         {
             new GameObject("PlayerInfo").AddComponent<PlayerInfo>();
         }
-        var card = GameUi.Popup(panels, "Leaderboards", GameUi.T("LB_Title"), CardSize, null, UiPalette.Header);
+        var card = UiPopups.Popup(panels, "Leaderboards", UiText.T("LB_Title"), CardSize, null, UiPalette.Header);
         var root = card.transform.parent!.gameObject;
         var panel = root.AddComponent<LeaderboardsPanel>();
         panel.selectedColour = TabOn;
         panel.deselectedColour = TabOff;
-        var close = GameUi.RoundButton(card.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 110f);
-        close.AtCentred(GameUi.TopRight, new Vector2(-18f, -18f));
+        var close = UiButtons.RoundButton(card.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 110f);
+        close.AtCentred(UiAnchor.TopRight, new Vector2(-18f, -18f));
         close.onClick.AddListener(panel.Close);
 
         string[] keys = ["LB_Players", "LB_Teams", "LB_Friends"];
@@ -38,8 +38,8 @@ public static class LeaderboardsBuilder
         for (int i = 0; i < keys.Length; i++)
         {
             int tab = i;
-            var button = TabButton(card.transform, "Tab" + keys[i][3..], GameUi.T(keys[i]), icons[i], new Vector2(290f, 110f));
-            button.At(GameUi.Top, new Vector2((i - 1) * 305f, -110f));
+            var button = TabButton(card.transform, "Tab" + keys[i][3..], UiText.T(keys[i]), icons[i], new Vector2(290f, 110f));
+            button.At(UiAnchor.Top, new Vector2((i - 1) * 305f, -110f));
             button.onClick.AddListener(() => panel.ShowTab(tab));
             panel.tabs.Add(button.GetComponent<Image>()!);
         }
@@ -56,8 +56,8 @@ public static class LeaderboardsBuilder
 
     private static RectTransform Page(Transform card, string name)
     {
-        var page = GameUi.Rect(card, name, new Vector2(CardSize.X, CardSize.Y - 260f));
-        page.At(GameUi.Bottom, new Vector2(0f, 24f));
+        var page = UiLayout.Rect(card, name, new Vector2(CardSize.X, CardSize.Y - 260f));
+        page.At(UiAnchor.Bottom, new Vector2(0f, 24f));
         return page;
     }
 
@@ -65,7 +65,7 @@ public static class LeaderboardsBuilder
     {
         var page = Page(card, "PlayersPage");
         var board = page.gameObject.AddComponent<PlayerLeaderboard>();
-        var head = Heading(page, GameUi.T("LB_World"), out var country);
+        var head = Heading(page, UiText.T("LB_World"), out var country);
         _ = head;
         board.textCountryButton = country;
         board.tempLeaderW = Banner(Column(page), "PlayerRow");
@@ -78,11 +78,11 @@ public static class LeaderboardsBuilder
         var board = page.gameObject.AddComponent<TeamLeaderboard>();
         board.selectedColour = UiPalette.ButtonBlue;
         board.deselectedColour = TabOff;
-        var world = TabButton(page, "World", GameUi.T("LB_World"), null, new Vector2(330f, 96f));
-        world.At(GameUi.Top, new Vector2(-180f, -6f));
+        var world = TabButton(page, "World", UiText.T("LB_World"), null, new Vector2(330f, 96f));
+        world.At(UiAnchor.Top, new Vector2(-180f, -6f));
         world.onClick.AddListener(() => board.SwitchPage(1));
         var country = TabButton(page, "Country", "", null, new Vector2(330f, 96f));
-        country.At(GameUi.Top, new Vector2(180f, -6f));
+        country.At(UiAnchor.Top, new Vector2(180f, -6f));
         country.onClick.AddListener(() => board.SwitchPage(2));
         board.button1 = world.GetComponent<Image>();
         board.button2 = country.GetComponent<Image>();
@@ -102,16 +102,16 @@ public static class LeaderboardsBuilder
     {
         var page = Page(card, "FriendsPage");
         var friends = page.gameObject.AddComponent<LeaderboardsFriends>();
-        Heading(page, GameUi.T("LB_Friends"), out _).gameObject.SetActive(true);
+        Heading(page, UiText.T("LB_Friends"), out _).gameObject.SetActive(true);
         var me = Banner(Column(page), "Me");
         me.gameObject.SetActive(true);
         friends._player = me;
-        var heart = GameUi.Icon(page, "Heart", IconKind.Heart, 220f);
-        heart.AtCentred(GameUi.Center, new Vector2(0f, -80f));
+        var heart = UiIcons.Icon(page, "Heart", IconKind.Heart, 220f);
+        heart.AtCentred(UiAnchor.Center, new Vector2(0f, -80f));
         heart.transform.ScaleTo(1.08f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        var line = GameUi.Body(page, "Alone", GameUi.T("LB_Friends_Alone"), 46);
+        var line = UiText.Body(page, "Alone", UiText.T("LB_Friends_Alone"), 46);
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
-        line.Size(new Vector2(760f, 180f)).AtCentred(GameUi.Center, new Vector2(0f, -300f));
+        line.Size(new Vector2(760f, 180f)).AtCentred(UiAnchor.Center, new Vector2(0f, -300f));
         line.color = UiPalette.TextMuted;
         return page.gameObject;
     }
@@ -119,14 +119,14 @@ public static class LeaderboardsBuilder
     // the board's title line, and a chip with the player's country label
     private static Text Heading(RectTransform page, string title, out Text country)
     {
-        var text = GameUi.Text(page, "Heading", title, 52, UiPalette.HeaderDeep, Color.clear, TextAnchor.MiddleLeft);
-        text.Size(new Vector2(500f, 80f)).At(GameUi.TopLeft, new Vector2(60f, -14f));
-        var chip = GameUi.Box(page, "CountryChip", new Vector2(260f, 76f), UiPalette.PanelShade, 38f);
+        var text = UiText.Label(page, "Heading", title, 52, UiPalette.HeaderDeep, Color.clear, TextAnchor.MiddleLeft);
+        text.Size(new Vector2(500f, 80f)).At(UiAnchor.TopLeft, new Vector2(60f, -14f));
+        var chip = UiPanels.Box(page, "CountryChip", new Vector2(260f, 76f), UiPalette.PanelShade, 38f);
         chip.raycastTarget = false;
         chip.borderWidth = 3f;
         chip.borderColor = UiPalette.PanelRim;
-        chip.At(GameUi.TopRight, new Vector2(-60f, -16f));
-        country = GameUi.Text(chip.transform, "Country", "", 40, UiPalette.TextDark, Color.clear);
+        chip.At(UiAnchor.TopRight, new Vector2(-60f, -16f));
+        country = UiText.Label(chip.transform, "Country", "", 40, UiPalette.TextDark, Color.clear);
         country.Stretch(6f);
         return text;
     }
@@ -134,9 +134,9 @@ public static class LeaderboardsBuilder
     // the rows' holder: rows are laid top to bottom by their index
     private static RectTransform Column(RectTransform page, string name = "Rows")
     {
-        var holder = GameUi.Rect(page, name, new Vector2(RowSize.X, BoardWindows.ROWS * ROW_STEP));
-        holder.At(GameUi.Top, new Vector2(0f, -130f));
-        var rows = GameUi.Rect(holder, "Column", new Vector2(RowSize.X, BoardWindows.ROWS * ROW_STEP));
+        var holder = UiLayout.Rect(page, name, new Vector2(RowSize.X, BoardWindows.ROWS * ROW_STEP));
+        holder.At(UiAnchor.Top, new Vector2(0f, -130f));
+        var rows = UiLayout.Rect(holder, "Column", new Vector2(RowSize.X, BoardWindows.ROWS * ROW_STEP));
         rows.Stretch();
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.childControlWidth = false;
@@ -151,7 +151,7 @@ public static class LeaderboardsBuilder
     /// <summary>A banner template: rank or medal, a round picture, the name, and the level in a pill.</summary>
     private static LeaderboardBanner Banner(RectTransform parent, string name)
     {
-        var back = GameUi.Box(parent, name, RowSize, OtherRow, 30f);
+        var back = UiPanels.Box(parent, name, RowSize, OtherRow, 30f);
         back.raycastTarget = false;
         back.shadowColor = new Color(0.1f, 0.05f, 0.25f, 0.18f);
         back.shadowOffset = new Vector2(0f, -5f);
@@ -161,42 +161,42 @@ public static class LeaderboardsBuilder
         banner.playerColour = PlayerRow;
         banner.otherColour = OtherRow;
 
-        var rank = GameUi.Text(back.transform, "Rank", "0", 42, UiPalette.HeaderDeep, Color.clear);
-        rank.Size(new Vector2(150f, 70f)).AtCentred(GameUi.Left, new Vector2(90f, 0f));
+        var rank = UiText.Label(back.transform, "Rank", "0", 42, UiPalette.HeaderDeep, Color.clear);
+        rank.Size(new Vector2(150f, 70f)).AtCentred(UiAnchor.Left, new Vector2(90f, 0f));
         banner.rankText = rank;
         Color[] medals = [ArtPalette.GoldLight, Color.Hex("#D5DBE6"), Color.Hex("#E3A36B")];
         var pics = new GameObject[3];
         for (int m = 0; m < 3; m++)
         {
-            var medal = GameUi.Icon(back.transform, "Medal" + (m + 1), IconKind.Medal, 96f, medals[m]);
-            medal.AtCentred(GameUi.Left, new Vector2(90f, 0f));
-            GameUi.Text(medal.transform, "N", (m + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 36, UiPalette.TextLight).AtCentred(GameUi.Center, new Vector2(0f, -10f));
+            var medal = UiIcons.Icon(back.transform, "Medal" + (m + 1), IconKind.Medal, 96f, medals[m]);
+            medal.AtCentred(UiAnchor.Left, new Vector2(90f, 0f));
+            UiText.Label(medal.transform, "N", (m + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 36, UiPalette.TextLight).AtCentred(UiAnchor.Center, new Vector2(0f, -10f));
             medal.gameObject.SetActive(false);
             pics[m] = medal.gameObject;
         }
         (banner.rankPic1, banner.rankPic2, banner.rankPic3) = (pics[0], pics[1], pics[2]);
 
-        var avatar = GameUi.Icon(back.transform, "Picture", IconKind.Circle, 84f, Color.Hex("#8E7CF0"));
-        avatar.AtCentred(GameUi.Left, new Vector2(220f, 0f));
-        GameUi.Icon(avatar.transform, "Face", IconKind.Star, 46f, Color.white.WithAlpha(0.9f)).AtCentred(GameUi.Center, Vector2.Zero);
+        var avatar = UiIcons.Icon(back.transform, "Picture", IconKind.Circle, 84f, Color.Hex("#8E7CF0"));
+        avatar.AtCentred(UiAnchor.Left, new Vector2(220f, 0f));
+        UiIcons.Icon(avatar.transform, "Face", IconKind.Star, 46f, Color.white.WithAlpha(0.9f)).AtCentred(UiAnchor.Center, Vector2.Zero);
         banner.profilePic = avatar;
 
-        var label = GameUi.Text(back.transform, "Name", "", 42, UiPalette.TextDark, Color.clear, TextAnchor.MiddleLeft);
-        label.Size(new Vector2(380f, 70f)).At(GameUi.Left, new Vector2(286f, 0f));
+        var label = UiText.Label(back.transform, "Name", "", 42, UiPalette.TextDark, Color.clear, TextAnchor.MiddleLeft);
+        label.Size(new Vector2(380f, 70f)).At(UiAnchor.Left, new Vector2(286f, 0f));
         banner.nameText = label;
 
-        var tag = GameUi.Box(back.transform, "YouTag", new Vector2(28f, 90f), UiPalette.ButtonOrange, 14f);
+        var tag = UiPanels.Box(back.transform, "YouTag", new Vector2(28f, 90f), UiPalette.ButtonOrange, 14f);
         tag.raycastTarget = false;
-        tag.At(GameUi.Left, new Vector2(-6f, 0f));
+        tag.At(UiAnchor.Left, new Vector2(-6f, 0f));
         tag.gameObject.SetActive(false);
         banner.bannerOtherTag = tag;
 
-        var pill = GameUi.Box(back.transform, "LevelPill", new Vector2(210f, 78f), UiPalette.Well, 39f);
+        var pill = UiPanels.Box(back.transform, "LevelPill", new Vector2(210f, 78f), UiPalette.Well, 39f);
         pill.raycastTarget = false;
-        pill.At(GameUi.Right, new Vector2(-24f, 0f));
-        GameUi.Icon(pill.transform, "Star", IconKind.Star, 70f).AtCentred(GameUi.Left, new Vector2(30f, 0f));
-        var level = GameUi.Text(pill.transform, "Level", "0", 40, UiPalette.TextLight, UiPalette.TextOutline);
-        level.Size(new Vector2(140f, 70f)).AtCentred(GameUi.Center, new Vector2(28f, 0f));
+        pill.At(UiAnchor.Right, new Vector2(-24f, 0f));
+        UiIcons.Icon(pill.transform, "Star", IconKind.Star, 70f).AtCentred(UiAnchor.Left, new Vector2(30f, 0f));
+        var level = UiText.Label(pill.transform, "Level", "0", 40, UiPalette.TextLight, UiPalette.TextOutline);
+        level.Size(new Vector2(140f, 70f)).AtCentred(UiAnchor.Center, new Vector2(28f, 0f));
         banner.levelText = level;
         back.gameObject.SetActive(false);
         return banner;
@@ -204,23 +204,23 @@ public static class LeaderboardsBuilder
 
     private static Button TabButton(Transform parent, string name, string label, Sprite? icon, Vector2 size)
     {
-        var tab = GameUi.Box(parent, name, size, TabOff, 34f);
+        var tab = UiPanels.Box(parent, name, size, TabOff, 34f);
         tab.shadowColor = UiPalette.Shadow;
         tab.shadowOffset = new Vector2(0f, -6f);
         tab.shadowSoftness = 10f;
         var button = tab.gameObject.AddComponent<Button>();
         button.targetGraphic = tab;
         tab.gameObject.AddComponent<Clicking>();
-        var text = GameUi.Text(tab.transform, "Label", label, 44, UiPalette.TextLight);
+        var text = UiText.Label(tab.transform, "Label", label, 44, UiPalette.TextLight);
         if (icon is not null)
         {
-            var pic = GameUi.Icon(tab.transform, "Icon", icon, 70f);
-            pic.AtCentred(GameUi.Left, new Vector2(52f, 0f));
-            text.Size(new Vector2(size.X - 100f, size.Y)).AtCentred(GameUi.Center, new Vector2(36f, 0f));
+            var pic = UiIcons.Icon(tab.transform, "Icon", icon, 70f);
+            pic.AtCentred(UiAnchor.Left, new Vector2(52f, 0f));
+            text.Size(new Vector2(size.X - 100f, size.Y)).AtCentred(UiAnchor.Center, new Vector2(36f, 0f));
         }
         else
         {
-            text.Size(size - new Vector2(20f, 10f)).AtCentred(GameUi.Center, Vector2.Zero);
+            text.Size(size - new Vector2(20f, 10f)).AtCentred(UiAnchor.Center, Vector2.Zero);
         }
         return button;
     }

@@ -16,11 +16,12 @@ public class LeaderboardsPanel : Behaviour
     public int current = -1;
 
     private int openedFrame = -1;
+    private MenuPopupQueue? queue;
 
     public void Open(int tab = PLAYERS)
     {
         openedFrame = Time.frameCount;
-        MenuPanels.Show(gameObject, Close);
+        queue = MenuPanels.Show(gameObject, Close);
         ShowTab(tab);
     }
 
@@ -50,7 +51,7 @@ public class LeaderboardsPanel : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != openedFrame && !MenuPanels.QueueHandlesBack)
+        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != openedFrame && queue.IsGone())
         {
             Close();
         }

@@ -12,7 +12,7 @@ public static class SkinPreview
     public static Image Build(Transform parent, SkinLook look, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(look);
-        var well = GameUi.Box(parent, "Preview", size, look.Backdrop ?? look.Platform, 30f);
+        var well = UiPanels.Box(parent, "Preview", size, look.Backdrop ?? look.Platform, 30f);
         well.raycastTarget = false;
         well.useGradient = true;
         well.gradientTop = UiPalette.Shade(look.Platform, 1.1f);
@@ -30,7 +30,7 @@ public static class SkinPreview
         for (int i = 0; i < spots.Length; i++)
         {
             var body = Body(well.transform, "Ball" + i, look, look.Colours[i], ball);
-            body.AtCentred(GameUi.Center, spots[i]);
+            body.AtCentred(UiAnchor.Center, spots[i]);
         }
         return well;
     }
@@ -42,19 +42,19 @@ public static class SkinPreview
         {
             case SkinShape.Cube:
             case SkinShape.LowPolyCube:
-                body = GameUi.Box(parent, name, new Vector2(size * 0.86f, size * 0.86f), colour, look.Shape == SkinShape.Cube ? size * 0.18f : size * 0.05f);
+                body = UiPanels.Box(parent, name, new Vector2(size * 0.86f, size * 0.86f), colour, look.Shape == SkinShape.Cube ? size * 0.18f : size * 0.05f);
                 Shine(body, colour);
                 break;
             case SkinShape.Pyramid:
-                body = GameUi.Box(parent, name, new Vector2(size * 0.7f, size * 0.7f), colour, size * 0.06f);
+                body = UiPanels.Box(parent, name, new Vector2(size * 0.7f, size * 0.7f), colour, size * 0.06f);
                 body.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
                 Shine(body, colour);
                 break;
             case SkinShape.Star:
-                body = GameUi.Icon(parent, name, IconKind.Star, size * 1.1f, Lighten(colour));
+                body = UiIcons.Icon(parent, name, IconKind.Star, size * 1.1f, Lighten(colour));
                 break;
             default:
-                body = GameUi.BallIcon(parent, name, colour, size);
+                body = UiIcons.BallIcon(parent, name, colour, size);
                 if (look.Shape == SkinShape.Blob)
                 {
                     body.transform.localScale = new Vector3(1.08f, 0.92f, 1f);
@@ -80,19 +80,19 @@ public static class SkinPreview
                 var eye = look.Decor == SkinDecor.CuteFace ? look.Ink : Color.Hex("#FFE45C");
                 foreach (float x in new[] { -0.17f, 0.17f })
                 {
-                    GameUi.Icon(t, "Eye", IconKind.Circle, size * 0.17f, eye).AtCentred(GameUi.Center, new Vector2(x * size, size * 0.04f));
+                    UiIcons.Icon(t, "Eye", IconKind.Circle, size * 0.17f, eye).AtCentred(UiAnchor.Center, new Vector2(x * size, size * 0.04f));
                 }
-                GameUi.Box(t, "Mouth", new Vector2(size * 0.22f, size * 0.06f), look.Ink, size * 0.03f).AtCentred(GameUi.Center, new Vector2(0f, -size * 0.17f)).raycastTarget = false;
+                UiPanels.Box(t, "Mouth", new Vector2(size * 0.22f, size * 0.06f), look.Ink, size * 0.03f).AtCentred(UiAnchor.Center, new Vector2(0f, -size * 0.17f)).raycastTarget = false;
                 break;
             case SkinDecor.Bauble:
-                GameUi.Box(t, "Cap", new Vector2(size * 0.3f, size * 0.14f), ArtPalette.GoldLight, size * 0.04f).AtCentred(GameUi.Top, new Vector2(0f, 0f)).raycastTarget = false;
+                UiPanels.Box(t, "Cap", new Vector2(size * 0.3f, size * 0.14f), ArtPalette.GoldLight, size * 0.04f).AtCentred(UiAnchor.Top, new Vector2(0f, 0f)).raycastTarget = false;
                 break;
             case SkinDecor.Stem:
-                GameUi.Box(t, "Stem", new Vector2(size * 0.08f, size * 0.24f), Color.Hex("#6B4A1F"), size * 0.04f).AtCentred(GameUi.Top, new Vector2(size * 0.05f, size * 0.06f)).raycastTarget = false;
+                UiPanels.Box(t, "Stem", new Vector2(size * 0.08f, size * 0.24f), Color.Hex("#6B4A1F"), size * 0.04f).AtCentred(UiAnchor.Top, new Vector2(size * 0.05f, size * 0.06f)).raycastTarget = false;
                 break;
             case SkinDecor.BeachStripes:
             case SkinDecor.CandySwirl:
-                var band = GameUi.Box(t, "Band", new Vector2(size * 0.86f, size * 0.16f), Color.white.WithAlpha(0.85f), size * 0.08f);
+                var band = UiPanels.Box(t, "Band", new Vector2(size * 0.86f, size * 0.16f), Color.white.WithAlpha(0.85f), size * 0.08f);
                 band.raycastTarget = false;
                 band.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, look.Decor == SkinDecor.CandySwirl ? 0.6f : 0f);
                 break;

@@ -12,6 +12,7 @@ public class SkinShop : SingletonMB<SkinShop>
     public GameObject? button;
 
     private int shownFrame = -1;
+    private MenuPopupQueue? queue;
 
     protected override void Awake()
     {
@@ -22,7 +23,11 @@ public class SkinShop : SingletonMB<SkinShop>
             {
                 SavedProgress.PlayerSkinUnlock[owned].Set(true);
             }
-            SavedProgress.PlayerSkin.Write(0);
+            // a save that already names a skin keeps it
+            if (!SavedProgress.PlayerSkin.Exists)
+            {
+                SavedProgress.PlayerSkin.Write(0);
+            }
         }
     }
 
@@ -33,7 +38,7 @@ public class SkinShop : SingletonMB<SkinShop>
         for (int i = 0; i < transform.childCount; i++)
         {
             var panel = transform.GetChild(i).gameObject;
-            MenuPanels.Show(panel, Close);
+            queue = MenuPanels.Show(panel, Close);
         }
         LastSelect();
     }
@@ -87,7 +92,7 @@ public class SkinShop : SingletonMB<SkinShop>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != shownFrame && IsOpen && !MenuPanels.QueueHandlesBack)
+        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != shownFrame && IsOpen && queue.IsGone())
         {
             Close();
         }

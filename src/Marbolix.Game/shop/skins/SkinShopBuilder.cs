@@ -15,12 +15,12 @@ public static class SkinShopBuilder
 
     public static Parts Build(Transform panels, IEnumerable<SkinOffer>? offers = null)
     {
-        var holder = GameUi.Group(panels, "SkinShop");
+        var holder = UiLayout.Group(panels, "SkinShop");
         var shop = holder.gameObject.AddComponent<SkinShop>();
-        var root = GameUi.Group(holder, "Panel");
-        GameUi.Backdrop(root, UiPalette.BackdropTop, UiPalette.BackdropBottom).raycastTarget = true;
+        var root = UiLayout.Group(holder, "Panel");
+        UiPanels.Backdrop(root, UiPalette.BackdropTop, UiPalette.BackdropBottom).raycastTarget = true;
 
-        var view = GameUi.Rect(root, "Grid", Vector2.Zero);
+        var view = UiLayout.Rect(root, "Grid", Vector2.Zero);
         view.anchorMin = Vector2.Zero;
         view.anchorMax = Vector2.One;
         view.offsetMin = new Vector2(0f, 40f);
@@ -45,7 +45,7 @@ public static class SkinShopBuilder
         item.price = offer.Price;
         item.shop = shop;
 
-        var glow = GameUi.Box(card.transform, "Highlight", Cell + new Vector2(20f, 20f), new Color(1f, 1f, 1f, 0f), 48f);
+        var glow = UiPanels.Box(card.transform, "Highlight", Cell + new Vector2(20f, 20f), new Color(1f, 1f, 1f, 0f), 48f);
         glow.raycastTarget = false;
         glow.borderWidth = 10f;
         glow.borderColor = ArtPalette.GoldLight;
@@ -55,27 +55,27 @@ public static class SkinShopBuilder
         glow.gameObject.SetActive(false);
         item.select = glow.gameObject;
 
-        var name = GameUi.Text(card.transform, "Name", GameUi.T(offer.NameKey), 46, UiPalette.HeaderDeep, Color.clear);
-        name.Size(new Vector2(Cell.X - 30f, 70f)).AtCentred(GameUi.Top, new Vector2(0f, -52f));
-        SkinPreview.Build(card.transform, offer.Look, new Vector2(Cell.X - 50f, 300f)).AtCentred(GameUi.Center, new Vector2(0f, 20f));
+        var name = UiText.Label(card.transform, "Name", UiText.T(offer.NameKey), 46, UiPalette.HeaderDeep, Color.clear);
+        name.Size(new Vector2(Cell.X - 30f, 70f)).AtCentred(UiAnchor.Top, new Vector2(0f, -52f));
+        SkinPreview.Build(card.transform, offer.Look, new Vector2(Cell.X - 50f, 300f)).AtCentred(UiAnchor.Center, new Vector2(0f, 20f));
 
         var buttonSize = new Vector2(Cell.X - 90f, 120f);
         var buy = StoreWidgets.CoinButton(card.transform, offer.Price, buttonSize, item.OnBuy);
-        buy.AtCentred(GameUi.Bottom, new Vector2(0f, 80f));
+        buy.AtCentred(UiAnchor.Bottom, new Vector2(0f, 80f));
         item._Buy_button = buy;
         item.priceText = buy.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.name == "Label");
-        var choose = GameUi.Button(card.transform, "Select", GameUi.T("Skins_Select"), null, UiPalette.ButtonBlue, buttonSize, 50);
-        choose.AtCentred(GameUi.Bottom, new Vector2(0f, 80f));
+        var choose = UiButtons.Button(card.transform, "Select", UiText.T("Skins_Select"), null, UiPalette.ButtonBlue, buttonSize, 50);
+        choose.AtCentred(UiAnchor.Bottom, new Vector2(0f, 80f));
         choose.onClick.AddListener(item.OnSelect);
         choose.gameObject.SetActive(false);
         item._Select_button = choose;
 
-        var badge = GameUi.Box(card.transform, "Selected", buttonSize, UiPalette.Shade(UiPalette.ButtonGreen, 0.9f), GameUi.ButtonRadius);
+        var badge = UiPanels.Box(card.transform, "Selected", buttonSize, UiPalette.Shade(UiPalette.ButtonGreen, 0.9f), UiButtons.ButtonRadius);
         badge.raycastTarget = false;
-        badge.AtCentred(GameUi.Bottom, new Vector2(0f, 80f));
-        var tick = GameUi.Icon(badge.transform, "Tick", IconKind.Check, 70f);
-        tick.AtCentred(GameUi.Left, new Vector2(70f, 0f));
-        GameUi.Text(badge.transform, "Text", GameUi.T("Skins_Selected"), 48, UiPalette.TextLight).AtCentred(GameUi.Center, new Vector2(30f, 0f));
+        badge.AtCentred(UiAnchor.Bottom, new Vector2(0f, 80f));
+        var tick = UiIcons.Icon(badge.transform, "Tick", IconKind.Check, 70f);
+        tick.AtCentred(UiAnchor.Left, new Vector2(70f, 0f));
+        UiText.Label(badge.transform, "Text", UiText.T("Skins_Selected"), 48, UiPalette.TextLight).AtCentred(UiAnchor.Center, new Vector2(30f, 0f));
         badge.gameObject.SetActive(false);
         item._Selected = badge.gameObject;
         return item;
@@ -83,7 +83,7 @@ public static class SkinShopBuilder
 
     private static void Header(RectTransform root, SkinShop shop)
     {
-        var bar = GameUi.Box(root, "Header", Vector2.Zero, UiPalette.Bar);
+        var bar = UiPanels.Box(root, "Header", Vector2.Zero, UiPalette.Bar);
         bar.Dock(true, CoinShopBuilder.HEADER_HEIGHT);
         bar.useGradient = true;
         bar.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
@@ -92,12 +92,12 @@ public static class SkinShopBuilder
         bar.shadowOffset = new Vector2(0f, -10f);
         bar.shadowSoftness = 24f;
         bar.raycastTarget = true;
-        GameUi.Text(bar.transform, "Title", GameUi.T("Skins_Title"), 84, UiPalette.TextGold, UiPalette.TextOutline).AtCentred(GameUi.Center, new Vector2(0f, -6f));
-        var coins = GameUi.CoinCounter(bar.transform, SavedProgress.Gold.Read(), 300f);
-        coins.transform.parent!.GetComponent<Image>()!.At(GameUi.Left, new Vector2(70f, -6f));
+        UiText.Label(bar.transform, "Title", UiText.T("Skins_Title"), 84, UiPalette.TextGold, UiPalette.TextOutline).AtCentred(UiAnchor.Center, new Vector2(0f, -6f));
+        var coins = UiCounters.CoinCounter(bar.transform, SavedProgress.Gold.Read(), 300f);
+        coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.Left, new Vector2(70f, -6f));
         coins.gameObject.AddComponent<CoinText>();
-        var close = GameUi.RoundButton(bar.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 120f);
-        close.AtCentred(GameUi.Right, new Vector2(-90f, -6f));
+        var close = UiButtons.RoundButton(bar.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 120f);
+        close.AtCentred(UiAnchor.Right, new Vector2(-90f, -6f));
         close.onClick.AddListener(shop.Close);
     }
 }

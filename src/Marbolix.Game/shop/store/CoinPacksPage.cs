@@ -20,25 +20,25 @@ public static class CoinPacksPage
         var list = StoreList.Build(page);
         var rows = list.Content;
 
-        var video = Row(rows, "FreeCoins", GameUi.T("Shop_Free_Coins"), GameUi.T("Shop_Watch_Video"), 1);
+        var video = Row(rows, "FreeCoins", UiText.T("Shop_Free_Coins"), UiText.T("Shop_Watch_Video"), 1);
         VideoButton(video.transform, clock);
 
         var packs = new List<GameObject>();
         for (int i = 0; i < StoreCatalog.CoinPacks.Count; i++)
         {
             var pack = StoreCatalog.CoinPacks[i];
-            var row = Row(rows, "Pack" + (i + 1), StoreWidgets.Num(pack.Coins), GameUi.T("Shop_Coins"), 1 + Math.Min(3, i / 2));
-            StoreWidgets.PriceButton(row.transform, pack.ProductId, checkout, new Vector2(300f, 130f)).At(GameUi.Right, new Vector2(-34f, 0f));
+            var row = Row(rows, "Pack" + (i + 1), StoreWidgets.Num(pack.Coins), UiText.T("Shop_Coins"), 1 + Math.Min(3, i / 2));
+            StoreWidgets.PriceButton(row.transform, pack.ProductId, checkout, new Vector2(300f, 130f)).At(UiAnchor.Right, new Vector2(-34f, 0f));
             packs.Add(row.gameObject);
         }
         shop.allItems.AddRange(packs);
 
-        var ads = Row(rows, "RemoveAds", GameUi.T("Shop_Remove_Ads"), GameUi.T("Shop_Remove_Ads_Text"), 0);
-        StoreWidgets.PriceButton(ads.transform, StoreCatalog.REMOVE_ADS, checkout, new Vector2(300f, 130f)).At(GameUi.Right, new Vector2(-34f, 0f));
+        var ads = Row(rows, "RemoveAds", UiText.T("Shop_Remove_Ads"), UiText.T("Shop_Remove_Ads_Text"), 0);
+        StoreWidgets.PriceButton(ads.transform, StoreCatalog.REMOVE_ADS, checkout, new Vector2(300f, 130f)).At(UiAnchor.Right, new Vector2(-34f, 0f));
         shop.removeAds = ads.gameObject;
         shop.removeAdsScene = ads.gameObject;
-        var supp = Row(rows, "SupportPack", GameUi.T("Shop_Support_Pack"), StoreWidgets.Num(StoreCatalog.GoodsOf(StoreCatalog.SUPPORT_PACK).Coins), 2);
-        StoreWidgets.PriceButton(supp.transform, StoreCatalog.SUPPORT_PACK, checkout, new Vector2(300f, 130f)).At(GameUi.Right, new Vector2(-34f, 0f));
+        var supp = Row(rows, "SupportPack", UiText.T("Shop_Support_Pack"), StoreWidgets.Num(StoreCatalog.GoodsOf(StoreCatalog.SUPPORT_PACK).Coins), 2);
+        StoreWidgets.PriceButton(supp.transform, StoreCatalog.SUPPORT_PACK, checkout, new Vector2(300f, 130f)).At(UiAnchor.Right, new Vector2(-34f, 0f));
         shop.suppPack = supp.gameObject;
 
         List<GameObject>[] hidden = [shop.itemsHidden_1, shop.itemsHidden_2, shop.itemsHidden_3, shop.itemsHidden_4];
@@ -56,17 +56,17 @@ public static class CoinPacksPage
             tiers[t].AddRange([packs[first + 1], packs[first + 2], packs[first], packs[first + 3]]);
         }
 
-        shop.BestOffer = StoreWidgets.Badge(rows, "BestOffer", GameUi.T("Shop_Best_Offer"), UiPalette.ButtonOrange);
-        shop.MostPopular = StoreWidgets.Badge(rows, "MostPopular", GameUi.T("Shop_Most_Popular"), UiPalette.ButtonBlue);
+        shop.BestOffer = StoreWidgets.Badge(rows, "BestOffer", UiText.T("Shop_Best_Offer"), UiPalette.ButtonOrange);
+        shop.MostPopular = StoreWidgets.Badge(rows, "MostPopular", UiText.T("Shop_Most_Popular"), UiPalette.ButtonBlue);
         foreach (var badge in new[] { shop.BestOffer, shop.MostPopular })
         {
             badge.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         }
 
-        var more = GameUi.Button(rows, "ShowAll", GameUi.T("Shop_More"), GameArt.Icons.Plus, UiPalette.ButtonBlue, new Vector2(560f, 130f), 50);
+        var more = UiButtons.Button(rows, "ShowAll", UiText.T("Shop_More"), GameArt.Icons.Plus, UiPalette.ButtonBlue, new Vector2(560f, 130f), 50);
         more.onClick.AddListener(shop.ShowAll);
         shop.buttonShow = more.gameObject;
-        var less = GameUi.Button(rows, "HideAll", GameUi.T("Shop_Less"), null, UiPalette.ButtonPurple, new Vector2(560f, 130f), 50);
+        var less = UiButtons.Button(rows, "HideAll", UiText.T("Shop_Less"), null, UiPalette.ButtonPurple, new Vector2(560f, 130f), 50);
         less.onClick.AddListener(shop.HidAll);
         shop.buttonHid = less.gameObject;
         return list.Scroll;
@@ -76,29 +76,29 @@ public static class CoinPacksPage
     public static Image Row(Transform parent, string name, string amount, string line, int coins)
     {
         var row = StoreWidgets.Card(parent, name, RowSize);
-        var heap = GameUi.Rect(row.transform, "Heap", new Vector2(170f, 170f));
-        heap.AtCentred(GameUi.Left, new Vector2(120f, 0f));
+        var heap = UiLayout.Rect(row.transform, "Heap", new Vector2(170f, 170f));
+        heap.AtCentred(UiAnchor.Left, new Vector2(120f, 0f));
         if (coins == 0)
         {
-            GameUi.Icon(heap, "Icon", IconKind.Gift, 150f).AtCentred(GameUi.Center, Vector2.Zero);
+            UiIcons.Icon(heap, "Icon", IconKind.Gift, 150f).AtCentred(UiAnchor.Center, Vector2.Zero);
         }
         for (int c = 0; c < coins; c++)
         {
             float x = (c - ((coins - 1) / 2f)) * 36f;
-            GameUi.Icon(heap, "Coin" + c, IconKind.Coin, 120f - (coins * 6f)).AtCentred(GameUi.Center, new Vector2(x, (c % 2) * 16f - 6f));
+            UiIcons.Icon(heap, "Coin" + c, IconKind.Coin, 120f - (coins * 6f)).AtCentred(UiAnchor.Center, new Vector2(x, (c % 2) * 16f - 6f));
         }
-        var big = GameUi.Text(row.transform, "Amount", amount, 64, UiPalette.TextGold, UiPalette.TextOutline, TextAnchor.MiddleLeft);
-        big.Size(new Vector2(420f, 80f)).At(GameUi.Left, new Vector2(230f, 28f));
-        var small = GameUi.Text(row.transform, "Line", line, 38, UiPalette.TextMuted, Color.clear, TextAnchor.MiddleLeft);
-        small.Size(new Vector2(420f, 60f)).At(GameUi.Left, new Vector2(232f, -44f));
+        var big = UiText.Label(row.transform, "Amount", amount, 64, UiPalette.TextGold, UiPalette.TextOutline, TextAnchor.MiddleLeft);
+        big.Size(new Vector2(420f, 80f)).At(UiAnchor.Left, new Vector2(230f, 28f));
+        var small = UiText.Label(row.transform, "Line", line, 38, UiPalette.TextMuted, Color.clear, TextAnchor.MiddleLeft);
+        small.Size(new Vector2(420f, 60f)).At(UiAnchor.Left, new Vector2(232f, -44f));
         return row;
     }
 
     // no video provider on the desktop: the button reads "Not available" and takes no taps
     private static void VideoButton(Transform row, BuyFunction clock)
     {
-        var button = GameUi.Button(row, "Watch", GameUi.T("Shop_Not_Available"), GameArt.Icons.Play, UiPalette.ButtonOrange, new Vector2(300f, 130f), 38);
-        button.At(GameUi.Right, new Vector2(-34f, 0f));
+        var button = UiButtons.Button(row, "Watch", UiText.T("Shop_Not_Available"), GameArt.Icons.Play, UiPalette.ButtonOrange, new Vector2(300f, 130f), 38);
+        button.At(UiAnchor.Right, new Vector2(-34f, 0f));
         button.onClick.AddListener(clock.WatchAdsForCoins);
         button.interactable = false;
         foreach (var image in button.GetComponentsInChildren<Image>(includeInactive: true))

@@ -18,9 +18,9 @@ public static class CoinShopBuilder
     /// <summary>The shop under <paramref name="panels"/> (hidden) and the offer popup; the clock under <paramref name="scene"/>.</summary>
     public static Parts Build(Transform panels, Transform? shopIndicatorParent = null)
     {
-        var root = GameUi.Group(panels, "CoinShop");
+        var root = UiLayout.Group(panels, "CoinShop");
         var panel = root.gameObject.AddComponent<CoinShopPanel>();
-        var backdrop = GameUi.Backdrop(root, UiPalette.BackdropTop, UiPalette.BackdropBottom);
+        var backdrop = UiPanels.Backdrop(root, UiPalette.BackdropTop, UiPalette.BackdropBottom);
         backdrop.raycastTarget = true;
 
         var shop = root.gameObject.AddComponent<ShopManagement>();
@@ -29,23 +29,23 @@ public static class CoinShopBuilder
 
         var clock = new GameObject("StoreClock").AddComponent<BuyFunction>();
         clock.checkout = checkout;
-        clock.offerFormat = GameUi.T("Shop_Offer_Ends");
-        clock.pauseFormat = GameUi.T("Shop_Offer_Next");
+        clock.offerFormat = UiText.T("Shop_Offer_Ends");
+        clock.pauseFormat = UiText.T("Shop_Offer_Next");
 
-        var view = GameUi.Rect(root, "Pages", Vector2.Zero);
+        var view = UiLayout.Rect(root, "Pages", Vector2.Zero);
         view.anchorMin = Vector2.Zero;
         view.anchorMax = Vector2.One;
         view.offsetMin = new Vector2(0f, TABS_HEIGHT);
         view.offsetMax = new Vector2(0f, -HEADER_HEIGHT);
         view.gameObject.AddComponent<RectMask2D>();
-        var content = GameUi.Rect(view, "Content", Vector2.Zero);
+        var content = UiLayout.Rect(view, "Content", Vector2.Zero);
         var pages = view.gameObject.AddComponent<PagedScrollView>();
         pages.content = content;
         pages.viewport = view;
 
-        var coinsPage = GameUi.Rect(content, "CoinsPage", Vector2.Zero);
-        var boostersPage = GameUi.Rect(content, "BoostersPage", Vector2.Zero);
-        var offersPage = GameUi.Rect(content, "OffersPage", Vector2.Zero);
+        var coinsPage = UiLayout.Rect(content, "CoinsPage", Vector2.Zero);
+        var boostersPage = UiLayout.Rect(content, "BoostersPage", Vector2.Zero);
+        var offersPage = UiLayout.Rect(content, "OffersPage", Vector2.Zero);
         panel.lists.Add(CoinPacksPage.Build(coinsPage, shop, clock, checkout));
         clock.confity = BoosterPacksPage.Build(boostersPage, clock);
         panel.lists.Add(OffersPage.Build(offersPage, clock, checkout));
@@ -65,7 +65,7 @@ public static class CoinShopBuilder
 
     private static void Header(RectTransform root, CoinShopPanel panel)
     {
-        var bar = GameUi.Box(root, "Header", Vector2.Zero, UiPalette.Bar);
+        var bar = UiPanels.Box(root, "Header", Vector2.Zero, UiPalette.Bar);
         bar.Dock(true, HEADER_HEIGHT);
         bar.useGradient = true;
         bar.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
@@ -74,19 +74,19 @@ public static class CoinShopBuilder
         bar.shadowOffset = new Vector2(0f, -10f);
         bar.shadowSoftness = 24f;
         bar.raycastTarget = true;
-        var title = GameUi.Text(bar.transform, "Title", GameUi.T("Shop_Title"), 84, UiPalette.TextGold, UiPalette.TextOutline);
-        title.AtCentred(GameUi.Center, new Vector2(0f, -6f));
-        var coins = GameUi.CoinCounter(bar.transform, SavedProgress.Gold.Read(), 300f);
-        coins.transform.parent!.GetComponent<Image>()!.At(GameUi.Left, new Vector2(70f, -6f));
+        var title = UiText.Label(bar.transform, "Title", UiText.T("Shop_Title"), 84, UiPalette.TextGold, UiPalette.TextOutline);
+        title.AtCentred(UiAnchor.Center, new Vector2(0f, -6f));
+        var coins = UiCounters.CoinCounter(bar.transform, SavedProgress.Gold.Read(), 300f);
+        coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.Left, new Vector2(70f, -6f));
         panel.coinsText = coins;
-        var close = GameUi.RoundButton(bar.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 120f);
-        close.AtCentred(GameUi.Right, new Vector2(-90f, -6f));
+        var close = UiButtons.RoundButton(bar.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 120f);
+        close.AtCentred(UiAnchor.Right, new Vector2(-90f, -6f));
         close.onClick.AddListener(panel.Close);
     }
 
     private static BotBanner Tabs(RectTransform root, PagedScrollView pages)
     {
-        var bar = GameUi.Box(root, "Tabs", Vector2.Zero, UiPalette.Bar);
+        var bar = UiPanels.Box(root, "Tabs", Vector2.Zero, UiPalette.Bar);
         bar.Dock(false, TABS_HEIGHT);
         bar.useGradient = true;
         bar.gradientTop = UiPalette.Bar;
@@ -99,12 +99,12 @@ public static class CoinShopBuilder
         banner.tabHeight = 150f;
         banner.raisedHeight = 30f;
 
-        var select = GameUi.Box(bar.transform, "Select", new Vector2(300f, 12f), UiPalette.Gold, 6f);
+        var select = UiPanels.Box(bar.transform, "Select", new Vector2(300f, 12f), UiPalette.Gold, 6f);
         select.raycastTarget = false;
-        select.At(GameUi.Bottom, new Vector2(0f, 22f));
+        select.At(UiAnchor.Bottom, new Vector2(0f, 22f));
         banner.select = select.rectTransform;
 
-        var row = GameUi.Group(bar.transform, "Row", 0f);
+        var row = UiLayout.Group(bar.transform, "Row", 0f);
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.childControlWidth = false;
         layout.childControlHeight = false;
@@ -117,16 +117,16 @@ public static class CoinShopBuilder
         for (int i = 0; i < tabs.Length; i++)
         {
             int page = i + 1;
-            var tab = GameUi.Box(row, "Tab" + page, new Vector2(banner.wSelectValue_S, banner.tabHeight), UiPalette.WellLight.WithAlpha(0.35f), 40f);
+            var tab = UiPanels.Box(row, "Tab" + page, new Vector2(banner.wSelectValue_S, banner.tabHeight), UiPalette.WellLight.WithAlpha(0.35f), 40f);
             tab.raycastTarget = true;
             var button = tab.gameObject.AddComponent<Button>();
             button.targetGraphic = tab;
             tab.gameObject.AddComponent<Clicking>();
             button.onClick.AddListener(() => banner.SetPage(page));
-            var holder = GameUi.Icon(tab.transform, "Icon", tabs[i].icon, 96f);
-            holder.AtCentred(GameUi.Center, Vector2.Zero);
-            var title = GameUi.Text(holder.transform, "Title", GameUi.T(tabs[i].key), 40, UiPalette.TextLight);
-            title.AtCentred(GameUi.Bottom, new Vector2(0f, -26f));
+            var holder = UiIcons.Icon(tab.transform, "Icon", tabs[i].icon, 96f);
+            holder.AtCentred(UiAnchor.Center, Vector2.Zero);
+            var title = UiText.Label(holder.transform, "Title", UiText.T(tabs[i].key), 40, UiPalette.TextLight);
+            title.AtCentred(UiAnchor.Bottom, new Vector2(0f, -26f));
             banner.titles.Add(title.gameObject);
             banner.trans.Add(tab.rectTransform);
         }
@@ -136,9 +136,9 @@ public static class CoinShopBuilder
     // the dot on the menu's shop button while an offer runs
     private static GameObject Indicator(Transform parent)
     {
-        var dot = GameUi.Icon(parent, "OfferBadge", IconKind.Circle, 54f, UiPalette.ButtonRed);
-        dot.AtCentred(GameUi.TopRight, new Vector2(-8f, -8f));
-        GameUi.Text(dot.transform, "Mark", "!", 38, UiPalette.TextLight).AtCentred(GameUi.Center, Vector2.Zero);
+        var dot = UiIcons.Icon(parent, "OfferBadge", IconKind.Circle, 54f, UiPalette.ButtonRed);
+        dot.AtCentred(UiAnchor.TopRight, new Vector2(-8f, -8f));
+        UiText.Label(dot.transform, "Mark", "!", 38, UiPalette.TextLight).AtCentred(UiAnchor.Center, Vector2.Zero);
         dot.transform.ScaleTo(1.15f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         dot.gameObject.SetActive(false);
         return dot.gameObject;

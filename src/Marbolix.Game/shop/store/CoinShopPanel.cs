@@ -17,6 +17,7 @@ public class CoinShopPanel : Behaviour
     public List<ScrollRect> lists = [];
 
     private int openedFrame = -1;
+    private MenuPopupQueue? queue;
     private int shownCoins = -1;
 
     public bool IsOpen => gameObject.activeSelf;
@@ -25,7 +26,7 @@ public class CoinShopPanel : Behaviour
     public void Open(int page = COINS_PAGE)
     {
         openedFrame = Time.frameCount;
-        MenuPanels.Show(gameObject, Close);
+        queue = MenuPanels.Show(gameObject, Close);
         RefreshCoins();
         if (banner.IsAlive() && banner._scroll.IsAlive())
         {
@@ -60,7 +61,7 @@ public class CoinShopPanel : Behaviour
     protected override void Update()
     {
         RefreshCoins();
-        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != openedFrame && !MenuPanels.QueueHandlesBack)
+        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != openedFrame && queue.IsGone())
         {
             Close();
         }

@@ -9,22 +9,22 @@ public static class OfferPopupBuilder
     public static SpecialOffersManager Build(Transform panels, BuyFunction clock, StoreCheckout checkout)
     {
         // the manager stays on an object that is always there, so the clock finds it while the popup is closed
-        var holder = GameUi.Group(panels, "SpecialOffers");
+        var holder = UiLayout.Group(panels, "SpecialOffers");
         var offers = holder.gameObject.AddComponent<SpecialOffersManager>();
         offers.checkout = checkout;
 
-        var card = GameUi.Popup(holder, "OfferPopup", GameUi.T("Shop_Special_Offer"), new Vector2(900f, 1080f), offers.HideOffer, UiPalette.ButtonOrange);
+        var card = UiPopups.Popup(holder, "OfferPopup", UiText.T("Shop_Special_Offer"), new Vector2(900f, 1080f), offers.HideOffer, UiPalette.ButtonOrange);
         var root = card.transform.parent!.gameObject;
         offers.Background = root;
 
-        var glow = GameUi.Icon(card.transform, "Glow", IconKind.Glow, 560f, ArtPalette.GoldLight.WithAlpha(0.55f));
-        glow.AtCentred(GameUi.Top, new Vector2(0f, -330f));
+        var glow = UiIcons.Icon(card.transform, "Glow", IconKind.Glow, 560f, ArtPalette.GoldLight.WithAlpha(0.55f));
+        glow.AtCentred(UiAnchor.Top, new Vector2(0f, -330f));
         glow.transform.ScaleTo(1.12f, 1.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        var gift = GameUi.Icon(card.transform, "Gift", IconKind.Gift, 260f);
-        gift.AtCentred(GameUi.Top, new Vector2(0f, -330f));
+        var gift = UiIcons.Icon(card.transform, "Gift", IconKind.Gift, 260f);
+        gift.AtCentred(UiAnchor.Top, new Vector2(0f, -330f));
 
-        var time = GameUi.Text(card.transform, "Time", "", 44, UiPalette.TextRed, Color.clear);
-        time.AtCentred(GameUi.Top, new Vector2(0f, -140f));
+        var time = UiText.Label(card.transform, "Time", "", 44, UiPalette.TextRed, Color.clear);
+        time.AtCentred(UiAnchor.Top, new Vector2(0f, -140f));
         clock.popupCountdown = time;
 
         var icons = GameArt.Icons;
@@ -42,7 +42,7 @@ public static class OfferPopupBuilder
         (offers.Offer_3_CoinsText, offers.Offer_3_BoostersText, offers.Offer_3_LivesText) = (t3[0], t3[1], t3[2]);
 
         var buy = StoreWidgets.PriceButton(card.transform, "", checkout, new Vector2(520f, 150f), offers.OnBuyButtonClick);
-        buy.At(GameUi.Bottom, new Vector2(0f, 64f));
+        buy.At(UiAnchor.Bottom, new Vector2(0f, 64f));
         offers.BuyButtons.Add(buy.gameObject);
         root.SetActive(false);
         return offers;
@@ -51,9 +51,9 @@ public static class OfferPopupBuilder
     // one row of chips; the first chip of a coins layout is wider
     private static (GameObject, Text[]) Layout(Transform card, string name, Sprite[] icons)
     {
-        var row = GameUi.Rect(card, name, new Vector2(820f, 300f));
-        row.AtCentred(GameUi.Center, new Vector2(0f, -150f));
-        var well = GameUi.Box(row, "Well", new Vector2(820f, 300f), UiPalette.Well, 40f);
+        var row = UiLayout.Rect(card, name, new Vector2(820f, 300f));
+        row.AtCentred(UiAnchor.Center, new Vector2(0f, -150f));
+        var well = UiPanels.Box(row, "Well", new Vector2(820f, 300f), UiPalette.Well, 40f);
         well.raycastTarget = false;
         well.useGradient = true;
         well.gradientTop = UiPalette.Shade(UiPalette.Well, 1.2f);
@@ -62,11 +62,11 @@ public static class OfferPopupBuilder
         float step = 820f / icons.Length;
         for (int i = 0; i < icons.Length; i++)
         {
-            var slot = GameUi.Rect(row, "Item" + i, new Vector2(step, 260f));
-            slot.AtCentred(GameUi.Left, new Vector2(step * (i + 0.5f), 0f));
-            GameUi.Icon(slot, "Icon", icons[i], 120f).AtCentred(GameUi.Center, new Vector2(0f, 40f));
-            texts[i] = GameUi.Text(slot, "Count", "", 50, UiPalette.TextLight);
-            texts[i].AtCentred(GameUi.Center, new Vector2(0f, -70f));
+            var slot = UiLayout.Rect(row, "Item" + i, new Vector2(step, 260f));
+            slot.AtCentred(UiAnchor.Left, new Vector2(step * (i + 0.5f), 0f));
+            UiIcons.Icon(slot, "Icon", icons[i], 120f).AtCentred(UiAnchor.Center, new Vector2(0f, 40f));
+            texts[i] = UiText.Label(slot, "Count", "", 50, UiPalette.TextLight);
+            texts[i].AtCentred(UiAnchor.Center, new Vector2(0f, -70f));
         }
         row.gameObject.SetActive(false);
         return (row.gameObject, texts);

@@ -12,20 +12,20 @@ public static class OffersPage
         var rows = list.Content;
 
         var head = StoreWidgets.Card(rows, "Countdown", new Vector2(960f, 200f));
-        var clockIcon = GameUi.Icon(head.transform, "Icon", IconKind.Gift, 150f);
-        clockIcon.AtCentred(GameUi.Left, new Vector2(110f, 0f));
+        var clockIcon = UiIcons.Icon(head.transform, "Icon", IconKind.Gift, 150f);
+        clockIcon.AtCentred(UiAnchor.Left, new Vector2(110f, 0f));
         clockIcon.transform.ScaleTo(1.08f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        var title = GameUi.Text(head.transform, "Title", GameUi.T("Shop_Special_Offer"), 60, UiPalette.HeaderDeep, Color.clear, TextAnchor.MiddleLeft);
-        title.Size(new Vector2(640f, 80f)).At(GameUi.Left, new Vector2(220f, 30f));
-        var time = GameUi.Text(head.transform, "Time", "", 46, UiPalette.TextRed, Color.clear, TextAnchor.MiddleLeft);
-        time.Size(new Vector2(640f, 64f)).At(GameUi.Left, new Vector2(222f, -44f));
+        var title = UiText.Label(head.transform, "Title", UiText.T("Shop_Special_Offer"), 60, UiPalette.HeaderDeep, Color.clear, TextAnchor.MiddleLeft);
+        title.Size(new Vector2(640f, 80f)).At(UiAnchor.Left, new Vector2(220f, 30f));
+        var time = UiText.Label(head.transform, "Time", "", 46, UiPalette.TextRed, Color.clear, TextAnchor.MiddleLeft);
+        time.Size(new Vector2(640f, 64f)).At(UiAnchor.Left, new Vector2(222f, -44f));
         clock.statsText_1 = time;
 
         Color[] ribbons = [UiPalette.ButtonBlue, UiPalette.ButtonGreen, UiPalette.ButtonOrange, UiPalette.ButtonRed];
         string[] keys = ["Shop_Bundle_Mega", "Shop_Bundle_Legendary", "Shop_Bundle_Giant", "Shop_Bundle_Champion"];
         for (int i = 0; i < StoreCatalog.Bundles.Count; i++)
         {
-            Bundle(rows, StoreCatalog.Bundles[i], GameUi.T(keys[i]), ribbons[i], checkout);
+            Bundle(rows, StoreCatalog.Bundles[i], UiText.T(keys[i]), ribbons[i], checkout);
         }
         return list.Scroll;
     }
@@ -34,24 +34,24 @@ public static class OffersPage
     {
         var goods = StoreCatalog.GoodsOf(productId);
         var card = StoreWidgets.Card(rows, "Bundle_" + productId[(productId.LastIndexOf('.') + 1)..], new Vector2(960f, 330f));
-        var band = GameUi.Box(card.transform, "Band", new Vector2(960f, 84f), ribbon, 40f);
+        var band = UiPanels.Box(card.transform, "Band", new Vector2(960f, 84f), ribbon, 40f);
         band.raycastTarget = false;
         band.useGradient = true;
         band.gradientTop = UiPalette.Shade(ribbon, 1.25f);
         band.gradientBottom = ribbon;
-        band.At(GameUi.Top, Vector2.Zero);
-        GameUi.Text(band.transform, "Name", name, 48, UiPalette.TextLight).AtCentred(GameUi.Center, Vector2.Zero);
+        band.At(UiAnchor.Top, Vector2.Zero);
+        UiText.Label(band.transform, "Name", name, 48, UiPalette.TextLight).AtCentred(UiAnchor.Center, Vector2.Zero);
 
         var coins = StoreWidgets.Chip(card.transform, "Coins", GameArt.Icons.Coin, StoreWidgets.Num(goods.Coins), 100f);
         coins.Size(new Vector2(200f, 60f));
-        coins.transform.parent!.GetComponent<RectTransform>()!.AtCentred(GameUi.Left, new Vector2(140f, -40f));
+        coins.transform.parent!.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Left, new Vector2(140f, -40f));
         var icons = GameArt.Icons;
         (Sprite icon, int n, string label)[] boosters = [(icons.Bomb, goods.Bombs, "Bombs"), (icons.Rocket, goods.Rockets, "Rockets"), (icons.ColorSwitch, goods.Shuffles, "Switches")];
         for (int i = 0; i < boosters.Length; i++)
         {
             var chip = StoreWidgets.Chip(card.transform, boosters[i].label, boosters[i].icon, "x" + boosters[i].n, 86f);
-            chip.transform.parent!.GetComponent<RectTransform>()!.AtCentred(GameUi.Left, new Vector2(370f + (i * 150f), -40f));
+            chip.transform.parent!.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Left, new Vector2(370f + (i * 150f), -40f));
         }
-        StoreWidgets.PriceButton(card.transform, productId, checkout, new Vector2(250f, 120f)).At(GameUi.BottomRight, new Vector2(-30f, 40f));
+        StoreWidgets.PriceButton(card.transform, productId, checkout, new Vector2(250f, 120f)).At(UiAnchor.BottomRight, new Vector2(-30f, 40f));
     }
 }

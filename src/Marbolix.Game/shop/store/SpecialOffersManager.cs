@@ -49,6 +49,12 @@ public class SpecialOffersManager : Behaviour
     /// <summary>Asks for the popup with <paramref name="bundle"/>: through the menu's queue when there is one, else at once.</summary>
     public void RequestOffer(string bundle)
     {
+        var queue = MenuPopupQueue.Current;
+        if (queue.IsAlive() && Background.IsAlive())
+        {
+            queue.Enqueue(MenuPopupKind.Offers, Background, onOpen: () => ShowOffer(bundle));
+            return;
+        }
         ShowOffer(bundle);
     }
 

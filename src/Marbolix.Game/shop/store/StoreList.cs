@@ -19,12 +19,12 @@ public sealed class StoreList
     /// <summary>A list laid out as a column, or (with <paramref name="columns"/>) as a grid of cells.</summary>
     public static StoreList Build(RectTransform page, float spacing = 28f, int columns = 0, Vector2 cell = default)
     {
-        var viewport = GameUi.Group(page, "Viewport");
+        var viewport = UiLayout.Group(page, "Viewport");
         viewport.gameObject.AddComponent<RectMask2D>();
         // a clear image takes the drags that start between the rows
         var catcher = viewport.gameObject.AddComponent<Image>();
         catcher.color = Color.clear;
-        var content = GameUi.Rect(viewport, "Rows", Vector2.Zero);
+        var content = UiLayout.Rect(viewport, "Rows", Vector2.Zero);
         content.anchorMin = new Vector2(0f, 1f);
         content.anchorMax = new Vector2(1f, 1f);
         content.pivot = new Vector2(0.5f, 1f);

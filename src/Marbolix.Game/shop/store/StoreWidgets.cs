@@ -13,7 +13,7 @@ public static class StoreWidgets
     /// <summary>A cream card with a soft shadow.</summary>
     public static Image Card(Transform parent, string name, Vector2 size)
     {
-        var card = GameUi.Panel(parent, name, size, UiPalette.Panel, true, 40f);
+        var card = UiPanels.Panel(parent, name, size, UiPalette.Panel, true, 40f);
         card.gradientTop = CardTop;
         card.gradientBottom = CardBottom;
         card.raycastTarget = false;
@@ -23,7 +23,7 @@ public static class StoreWidgets
     /// <summary>A tilted corner badge ("Best offer", "Most popular"), anchored at the card's top left.</summary>
     public static RectTransform Badge(Transform parent, string name, string text, Color colour)
     {
-        var badge = GameUi.Box(parent, name, new Vector2(250f, 64f), colour, 32f);
+        var badge = UiPanels.Box(parent, name, new Vector2(250f, 64f), colour, 32f);
         badge.raycastTarget = false;
         badge.shadowColor = UiPalette.Shadow;
         badge.shadowOffset = new Vector2(0f, -5f);
@@ -36,7 +36,7 @@ public static class StoreWidgets
         rt.pivot = new Vector2(0.2f, 0.4f);
         rt.anchoredPosition = Vector2.Zero;
         rt.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
-        var label = GameUi.Text(badge.transform, "Text", text, 34, UiPalette.TextLight);
+        var label = UiText.Label(badge.transform, "Text", text, 34, UiPalette.TextLight);
         label.Stretch(4f);
         return rt;
     }
@@ -44,11 +44,11 @@ public static class StoreWidgets
     /// <summary>An icon with a count beside it ("x6"); returns the count text.</summary>
     public static Text Chip(Transform parent, string name, Sprite icon, string count, float iconSize = 110f)
     {
-        var holder = GameUi.Rect(parent, name, new Vector2(iconSize * 1.9f, iconSize));
-        var pic = GameUi.Icon(holder, "Icon", icon, iconSize);
-        pic.AtCentred(GameUi.Left, new Vector2(iconSize / 2f, 0f));
-        var text = GameUi.Text(holder, "Count", count, (int)(iconSize * 0.46f), UiPalette.TextLight, UiPalette.TextOutline, TextAnchor.MiddleLeft);
-        text.Size(new Vector2(iconSize, iconSize * 0.6f)).At(GameUi.Left, new Vector2(iconSize * 0.92f, -iconSize * 0.2f));
+        var holder = UiLayout.Rect(parent, name, new Vector2(iconSize * 1.9f, iconSize));
+        var pic = UiIcons.Icon(holder, "Icon", icon, iconSize);
+        pic.AtCentred(UiAnchor.Left, new Vector2(iconSize / 2f, 0f));
+        var text = UiText.Label(holder, "Count", count, (int)(iconSize * 0.46f), UiPalette.TextLight, UiPalette.TextOutline, TextAnchor.MiddleLeft);
+        text.Size(new Vector2(iconSize, iconSize * 0.6f)).At(UiAnchor.Left, new Vector2(iconSize * 0.92f, -iconSize * 0.2f));
         return text;
     }
 
@@ -58,11 +58,11 @@ public static class StoreWidgets
     /// </summary>
     public static Button PriceButton(Transform parent, string productId, StoreCheckout? checkout, Vector2 size, Action? onClick = null)
     {
-        var button = GameUi.Button(parent, "Buy", "", null, UiPalette.ButtonGreen, size, 46);
+        var button = UiButtons.Button(parent, "Buy", "", null, UiPalette.ButtonGreen, size, 46);
         var label = button.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.name == "Label");
         label.gameObject.SetActive(true);
         label.gameObject.name = "Buy Text";
-        label.Size(size - new Vector2(24f, 24f)).AtCentred(GameUi.Center, Vector2.Zero);
+        label.Size(size - new Vector2(24f, 24f)).AtCentred(UiAnchor.Center, Vector2.Zero);
         var price = label.gameObject.AddComponent<GetPriceTextShop>();
         price.productId = productId;
         price.button = button;
@@ -74,7 +74,7 @@ public static class StoreWidgets
     /// <summary>A green button with a coin and a price in coins.</summary>
     public static Button CoinButton(Transform parent, int price, Vector2 size, Action onClick)
     {
-        var button = GameUi.Button(parent, "BuyCoins", price.ToString("N0", CultureInfo.InvariantCulture), GameArt.Icons.Coin, UiPalette.ButtonGreen, size, 56);
+        var button = UiButtons.Button(parent, "BuyCoins", price.ToString("N0", CultureInfo.InvariantCulture), GameArt.Icons.Coin, UiPalette.ButtonGreen, size, 56);
         button.onClick.AddListener(onClick);
         return button;
     }
@@ -82,12 +82,12 @@ public static class StoreWidgets
     /// <summary>A little burst of sparkles shown when something is bought.</summary>
     public static GameObject Confetti(Transform parent, float width)
     {
-        var burst = GameUi.Rect(parent, "Confetti", new Vector2(width, 200f));
+        var burst = UiLayout.Rect(parent, "Confetti", new Vector2(width, 200f));
         for (int i = 0; i < 7; i++)
         {
             float x = -width / 2f + (width * (i + 0.5f) / 7f);
-            var s = GameUi.Icon(burst, "Spark" + i, IconKind.Sparkle, 54f + (i % 3 * 18f), i % 2 == 0 ? ArtPalette.GoldLight : Color.white);
-            s.AtCentred(GameUi.Center, new Vector2(x, i % 2 == 0 ? 50f : -40f));
+            var s = UiIcons.Icon(burst, "Spark" + i, IconKind.Sparkle, 54f + (i % 3 * 18f), i % 2 == 0 ? ArtPalette.GoldLight : Color.white);
+            s.AtCentred(UiAnchor.Center, new Vector2(x, i % 2 == 0 ? 50f : -40f));
         }
         burst.gameObject.AddComponent<SparkleBurst>();
         burst.gameObject.SetActive(false);
