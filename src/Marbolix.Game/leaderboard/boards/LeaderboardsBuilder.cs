@@ -9,9 +9,9 @@ namespace Marbolix.Game;
 /// </summary>
 public static class LeaderboardsBuilder
 {
-    public static readonly Vector2 CardSize = new(1000f, 1700f);
-    public static readonly Vector2 RowSize = new(900f, 118f);
-    public const float ROW_STEP = 128f;
+    public static readonly Vector2 CardSize = new(1000f, 1600f);
+    public static readonly Vector2 RowSize = new(900f, 108f);
+    public const float ROW_STEP = 118f;
 
     public static readonly Color PlayerRow = Color.Hex("#FFE07A");
     public static readonly Color OtherRow = Color.Hex("#EFE7FF");
@@ -102,7 +102,8 @@ public static class LeaderboardsBuilder
     {
         var page = Page(card, "FriendsPage");
         var friends = page.gameObject.AddComponent<LeaderboardsFriends>();
-        Heading(page, UiText.T("LB_Friends"), out _).gameObject.SetActive(true);
+        Heading(page, UiText.T("LB_Friends"), out var chip);
+        chip.transform.parent!.gameObject.SetActive(false);
         var me = Banner(Column(page), "Me");
         me.gameObject.SetActive(true);
         friends._player = me;
@@ -164,7 +165,7 @@ public static class LeaderboardsBuilder
         var rank = UiText.Label(back.transform, "Rank", "0", 42, UiPalette.HeaderDeep, Color.clear);
         rank.Size(new Vector2(150f, 70f)).AtCentred(UiAnchor.Left, new Vector2(90f, 0f));
         banner.rankText = rank;
-        Color[] medals = [ArtPalette.GoldLight, Color.Hex("#D5DBE6"), Color.Hex("#E3A36B")];
+        Color[] medals = [Color.white, Color.Hex("#D5DBE6"), Color.Hex("#E3A36B")];
         var pics = new GameObject[3];
         for (int m = 0; m < 3; m++)
         {
@@ -214,7 +215,7 @@ public static class LeaderboardsBuilder
         var text = UiText.Label(tab.transform, "Label", label, 44, UiPalette.TextLight);
         if (icon is not null)
         {
-            var pic = UiIcons.Icon(tab.transform, "Icon", icon, 70f);
+            var pic = UiIcons.Icon(tab.transform, "Icon", icon, 66f);
             pic.AtCentred(UiAnchor.Left, new Vector2(52f, 0f));
             text.Size(new Vector2(size.X - 100f, size.Y)).AtCentred(UiAnchor.Center, new Vector2(36f, 0f));
         }

@@ -9,8 +9,8 @@ public static class BoosterPacksPage
     /// <summary>Builds the page; returns the confetti shown after a purchase.</summary>
     public static GameObject Build(RectTransform page, BuyFunction clock)
     {
-        Pack(page, "ChinaPack1", UiText.T("Shop_Booster_Pack"), StoreCatalog.CHINA_PACK_1_AMOUNT, StoreCatalog.CHINA_PACK_1_PRICE, clock.ChinaPack1, 330f, UiPalette.ButtonBlue);
-        Pack(page, "ChinaPack2", UiText.T("Shop_Booster_Pack_Big"), StoreCatalog.CHINA_PACK_2_AMOUNT, StoreCatalog.CHINA_PACK_2_PRICE, clock.ChinaPack2, -330f, UiPalette.ButtonPurple);
+        Pack(page, "ChinaPack1", UiText.T("Shop_Booster_Pack"), StoreCatalog.CHINA_PACK_1_AMOUNT, StoreCatalog.CHINA_PACK_1_PRICE, clock.ChinaPack1, 325f, UiPalette.ButtonBlue);
+        Pack(page, "ChinaPack2", UiText.T("Shop_Booster_Pack_Big"), StoreCatalog.CHINA_PACK_2_AMOUNT, StoreCatalog.CHINA_PACK_2_PRICE, clock.ChinaPack2, -345f, UiPalette.ButtonPurple);
         var confetti = StoreWidgets.Confetti(page, 900f);
         confetti.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Center, new Vector2(0f, 0f));
         return confetti;
@@ -18,7 +18,7 @@ public static class BoosterPacksPage
 
     private static void Pack(RectTransform page, string name, string title, int amount, int price, Action buy, float y, Color ribbon)
     {
-        var card = StoreWidgets.Card(page, name, new Vector2(960f, 600f));
+        var card = StoreWidgets.Card(page, name, new Vector2(960f, 560f));
         card.AtCentred(UiAnchor.Center, new Vector2(0f, y));
         UiPanels.Ribbon(card.transform, title, ribbon, 620f, 112f).At(UiAnchor.Top, new Vector2(0f, 46f));
 
@@ -27,7 +27,7 @@ public static class BoosterPacksPage
         well.useGradient = true;
         well.gradientTop = UiPalette.Shade(UiPalette.Well, 1.2f);
         well.gradientBottom = UiPalette.Well;
-        well.AtCentred(UiAnchor.Center, new Vector2(0f, 20f));
+        well.AtCentred(UiAnchor.Center, new Vector2(0f, 10f));
         var icons = GameArt.Icons;
         Sprite[] kinds = [icons.Bomb, icons.Rocket, icons.ColorSwitch];
         string[] names = ["Bombs", "Rockets", "Switches"];
@@ -37,6 +37,6 @@ public static class BoosterPacksPage
             chip.transform.parent!.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Center, new Vector2(-280f + (i * 280f), 0f));
         }
         var button = StoreWidgets.CoinButton(card.transform, price, new Vector2(420f, 140f), buy);
-        button.AtCentred(UiAnchor.Bottom, new Vector2(0f, 100f));
+        button.AtCentred(UiAnchor.Bottom, new Vector2(0f, 92f));
     }
 }

@@ -97,13 +97,13 @@ public static class CoinPacksPage
     // no video provider on the desktop: the button reads "Not available" and takes no taps
     private static void VideoButton(Transform row, BuyFunction clock)
     {
-        var button = UiButtons.Button(row, "Watch", UiText.T("Shop_Not_Available"), GameArt.Icons.Play, UiPalette.ButtonOrange, new Vector2(300f, 130f), 38);
+        var button = UiButtons.Button(row, "Watch", UiText.T("Shop_Not_Available"), null, UiPalette.ButtonGreen, new Vector2(300f, 130f), 35);
         button.At(UiAnchor.Right, new Vector2(-34f, 0f));
         button.onClick.AddListener(clock.WatchAdsForCoins);
         button.interactable = false;
         foreach (var image in button.GetComponentsInChildren<Image>(includeInactive: true))
         {
-            image.material = UIMaterial.Greyscale;
+            image.material = UIMaterial.GreyscaleBright;
         }
     }
 }

@@ -34,7 +34,7 @@ public class GetPriceTextShop : Behaviour
             label.text = product?.PriceText ?? Localization.Get("Shop_Not_Available");
         }
         var parentImage = transform.parent is { } parent ? parent.GetComponent<Image>() : null;
-        var grey = MenuManager.Instance is { } menu && menu.IsAlive() && menu.greyScaleMaterial is not null ? menu.greyScaleMaterial : UIMaterial.Greyscale;
+        var grey = MenuManager.Instance is { } menu && menu.IsAlive() && menu.greyScaleMaterial is not null ? UIMaterial.GreyscaleBright : UIMaterial.GreyscaleBright;
         foreach (var image in ButtonImages(parentImage))
         {
             image.material = hasPrice ? null : grey;

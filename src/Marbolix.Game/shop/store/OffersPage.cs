@@ -33,7 +33,7 @@ public static class OffersPage
     private static void Bundle(Transform rows, string productId, string name, Color ribbon, StoreCheckout checkout)
     {
         var goods = StoreCatalog.GoodsOf(productId);
-        var card = StoreWidgets.Card(rows, "Bundle_" + productId[(productId.LastIndexOf('.') + 1)..], new Vector2(960f, 330f));
+        var card = StoreWidgets.Card(rows, "Bundle_" + productId[(productId.LastIndexOf('.') + 1)..], new Vector2(960f, 380f));
         var band = UiPanels.Box(card.transform, "Band", new Vector2(960f, 84f), ribbon, 40f);
         band.raycastTarget = false;
         band.useGradient = true;
@@ -42,16 +42,18 @@ public static class OffersPage
         band.At(UiAnchor.Top, Vector2.Zero);
         UiText.Label(band.transform, "Name", name, 48, UiPalette.TextLight).AtCentred(UiAnchor.Center, Vector2.Zero);
 
-        var coins = StoreWidgets.Chip(card.transform, "Coins", GameArt.Icons.Coin, StoreWidgets.Num(goods.Coins), 100f);
-        coins.Size(new Vector2(200f, 60f));
-        coins.transform.parent!.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Left, new Vector2(140f, -40f));
+        var coins = StoreWidgets.Chip(card.transform, "Coins", GameArt.Icons.Coin, StoreWidgets.Num(goods.Coins), 110f);
+        coins.Size(new Vector2(260f, 70f));
+        coins.fontSize = 60;
+        coins.color = UiPalette.TextGold;
+        coins.transform.parent!.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Left, new Vector2(150f, 10f));
         var icons = GameArt.Icons;
         (Sprite icon, int n, string label)[] boosters = [(icons.Bomb, goods.Bombs, "Bombs"), (icons.Rocket, goods.Rockets, "Rockets"), (icons.ColorSwitch, goods.Shuffles, "Switches")];
         for (int i = 0; i < boosters.Length; i++)
         {
-            var chip = StoreWidgets.Chip(card.transform, boosters[i].label, boosters[i].icon, "x" + boosters[i].n, 86f);
-            chip.transform.parent!.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Left, new Vector2(370f + (i * 150f), -40f));
+            var chip = StoreWidgets.Chip(card.transform, boosters[i].label, boosters[i].icon, "x" + boosters[i].n, 84f);
+            chip.transform.parent!.GetComponent<RectTransform>()!.AtCentred(UiAnchor.Left, new Vector2(120f + (i * 175f), -105f));
         }
-        StoreWidgets.PriceButton(card.transform, productId, checkout, new Vector2(250f, 120f)).At(UiAnchor.BottomRight, new Vector2(-30f, 40f));
+        StoreWidgets.PriceButton(card.transform, productId, checkout, new Vector2(280f, 130f)).At(UiAnchor.Right, new Vector2(-36f, -42f));
     }
 }

@@ -33,7 +33,7 @@ public static class StoreWidgets
         badge.gradientBottom = colour;
         var rt = badge.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.pivot = new Vector2(0.2f, 0.4f);
+        rt.pivot = new Vector2(0.04f, 0.62f);
         rt.anchoredPosition = Vector2.Zero;
         rt.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
         var label = UiText.Label(badge.transform, "Text", text, 34, UiPalette.TextLight);
@@ -58,7 +58,7 @@ public static class StoreWidgets
     /// </summary>
     public static Button PriceButton(Transform parent, string productId, StoreCheckout? checkout, Vector2 size, Action? onClick = null)
     {
-        var button = UiButtons.Button(parent, "Buy", "", null, UiPalette.ButtonGreen, size, 46);
+        var button = UiButtons.Button(parent, "Buy", "", null, UiPalette.ButtonGreen, size, (int)Math.Min(46f, size.X / 8.5f));
         var label = button.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.name == "Label");
         label.gameObject.SetActive(true);
         label.gameObject.name = "Buy Text";
