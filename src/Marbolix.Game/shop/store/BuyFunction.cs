@@ -50,7 +50,7 @@ public class BuyFunction : Behaviour
             offerNumb = 1;
             if (visits == 1 && !isGameScene)
             {
-                OpenOfferPopup();
+                ShowOfferPopup();
             }
         }
         InvokeRepeating(UpdateTimer, 0f, 1f);
@@ -131,7 +131,8 @@ public class BuyFunction : Behaviour
         }
     }
 
-    private void OpenOfferPopup()
+    /// <summary>Asks for the offer popup with the bundle of the player's tier; false when there is none to show.</summary>
+    public bool ShowOfferPopup()
     {
         var shop = ShopManagement.Instance;
         int tier = shop.IsAlive() ? shop.playerBuyingTier : SavedProgress.PlayerBuyingTier.Read();
@@ -139,9 +140,10 @@ public class BuyFunction : Behaviour
         var offers = SpecialOffersManager.Instance;
         if (bundle is null || offers.IsGone())
         {
-            return;
+            return false;
         }
         offers.RequestOffer(bundle);
+        return true;
     }
 
     private void BuyPack(int price, int amount)
