@@ -45,6 +45,12 @@ internal sealed class ShopRig : IDisposable
         Host.Step();
     }
 
+    public void Press(Key key)
+    {
+        Host.KeyDown(key);
+        Host.Step(2);
+    }
+
     public static T Named<T>(GameObject root, string name)
         where T : Component =>
         root.GetComponentsInChildren<T>(includeInactive: true).First(c => c.name == name);

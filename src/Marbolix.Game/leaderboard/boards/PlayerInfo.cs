@@ -87,9 +87,10 @@ public class PlayerInfo : SingletonMB<PlayerInfo>
         Task request;
         try
         {
-            request = Task.Run(() => settings.MakeTransport().ProbeAsync(address, cancel.Token), cancel.Token);
+            // the request runs on its own (it is asynchronous): the routine only looks at it once a frame
+            request = settings.MakeTransport().ProbeAsync(address, cancel.Token);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or System.Net.Http.HttpRequestException or UriFormatException)
         {
             request = Task.FromException(e);
         }

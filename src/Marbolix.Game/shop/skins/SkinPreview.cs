@@ -51,7 +51,7 @@ public static class SkinPreview
                 Shine(body, colour);
                 break;
             case SkinShape.Star:
-                body = UiIcons.Icon(parent, name, IconKind.Star, size * 1.1f, Lighten(colour));
+                body = UiIcons.Icon(parent, name, IconKind.Star, size * 1.1f, colour);
                 break;
             default:
                 body = UiIcons.BallIcon(parent, name, colour, size);
@@ -108,7 +108,4 @@ public static class SkinPreview
         body.shadowOffset = new Vector2(0f, -4f);
         body.shadowSoftness = 6f;
     }
-
-    // the star icon is gold: lighten the tint so a dark colour still reads
-    private static Color Lighten(Color c) => UiPalette.Shade(c, 1.15f);
 }
