@@ -3,7 +3,7 @@ using Marbolix.Engine;
 
 namespace Marbolix.Game.Tests.Shop;
 
-/// <summary>A menu host with a chosen store provider and a manual clock; fails a test on any game exception.</summary>
+/// <summary>A menu host with a chosen store provider and a manual clock, watched by the host guard.</summary>
 internal sealed class ShopRig : IDisposable
 {
     public static readonly DateTime Start = new(2026, 1, 5, 12, 0, 0, DateTimeKind.Local);
@@ -12,7 +12,7 @@ internal sealed class ShopRig : IDisposable
     {
         Store = store;
         Clock = new ManualClock(Start);
-        Host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Clock = Clock, Seed = 7 }, services);
+        Host = Marbolix.Tests.TestHost.Game(new GameHostOptions { Store = store, Clock = Clock, Seed = 7 }, services ?? new MarbolixServices());
     }
 
     public MemoryKeyValueStore Store { get; }
@@ -59,10 +59,5 @@ internal sealed class ShopRig : IDisposable
         where T : Component =>
         EngineObject.FindObjectsOfType<T>(includeInactive: true).First();
 
-    public void Dispose()
-    {
-        var errors = Host.Exceptions.ToList();
-        Host.Dispose();
-        Assert.Empty(errors);
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,24 +1,26 @@
+using Marbolix.Engine;
+
 namespace Marbolix.Game;
 
 /// <summary>
-/// Reads the offer's saved end against now, in UTC: the time left (never more than one period: an
-/// end further ahead means the clock was moved back, and a new period starts from now) and, once
-/// the end has passed, how long ago that was.
+/// Reads the offer's saved end against now through the wall-clock helper: the time left (never
+/// more than one period: an end further ahead means the clock was moved back, and a new period
+/// starts from now) and, once the end has passed, how long ago (as a negative time left).
 /// </summary>
 internal static class OfferClock
 {
-    /// <summary>Time left until <paramref name="end"/>; <paramref name="restarted"/> when the end lay more than a period ahead.</summary>
+    // far longer than anyone stays away; only the hours of the overdue time matter
+    private static readonly TimeSpan LongestAway = TimeSpan.FromDays(3650);
+
+    /// <summary>Time left until <paramref name="end"/>, negative once it passed; <paramref name="restarted"/> when the end lay more than a period ahead.</summary>
     public static TimeSpan Remaining(DateTime end, DateTime now, out bool restarted)
     {
-        var left = ToUtc(end) - ToUtc(now);
-        restarted = left > OfferRotation.Period;
-        return restarted ? OfferRotation.Period : left;
+        var until = WallClockSpan.Until(end, now, OfferRotation.Period);
+        restarted = until.Reanchored;
+        if (!until.Empty)
+        {
+            return until.Span;
+        }
+        return -WallClockSpan.Since(end, now, LongestAway).Span;
     }
-
-    private static DateTime ToUtc(DateTime t) => t.Kind switch
-    {
-        DateTimeKind.Utc => t,
-        DateTimeKind.Local => t.ToUniversalTime(),
-        _ => DateTime.SpecifyKind(t, DateTimeKind.Local).ToUniversalTime(),
-    };
 }

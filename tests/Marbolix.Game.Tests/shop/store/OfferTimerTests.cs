@@ -83,7 +83,7 @@ public sealed class OfferTimerTests
         var passed = SavedTimestamp.Write(Now.AddHours(-1));
         store.SetString("timerOfferString", passed);
         var lossy = new LosingStore(store, "timerOfferString");
-        using (var host = MarbolixGame.CreateHost(new GameHostOptions { Store = lossy, Clock = new ManualClock(Now), Seed = 7 }))
+        using (var host = Marbolix.Tests.TestHost.Game(new GameHostOptions { Store = lossy, Clock = new ManualClock(Now), Seed = 7 }))
         {
             host.LoadScene("Menu");
             host.Step();
@@ -94,7 +94,7 @@ public sealed class OfferTimerTests
         Assert.Equal(passed, store.GetString("timerOfferString"));
 
         // the next start finds a state whose end has passed and moves on from it, not back to offer 1
-        using var rig2 = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Clock = new ManualClock(Now.AddMinutes(1)), Seed = 7 });
+        using var rig2 = Marbolix.Tests.TestHost.Game(new GameHostOptions { Store = store, Clock = new ManualClock(Now.AddMinutes(1)), Seed = 7 });
         rig2.LoadScene("Menu");
         rig2.Step();
         Assert.NotEqual(1, store.GetInt("offerNumber"));
