@@ -17,6 +17,9 @@ public static class StoreWidgets
         card.gradientTop = CardTop;
         card.gradientBottom = CardBottom;
         card.raycastTarget = false;
+        // a tight shadow: lists of cards scroll, and a wide soft one costs every frame they move
+        card.shadowSoftness = 10f;
+        card.shadowOffset = new Vector2(0f, -8f);
         return card;
     }
 
