@@ -15,7 +15,8 @@ public sealed class OfferTimerTests
     [InlineData(10, true)]
     public void The_first_offer_starts_at_once_and_shows_from_level_11(int won, bool shown)
     {
-        using var rig = ShopRig.Menu(s => { s.SetInt("LevelNumber", won); s.SetInt("firstLunch", 1); });
+        // the live events keep quiet, so the offer is the only popup that asks to open
+        using var rig = ShopRig.Menu(s => { s.SetInt("LevelNumber", won); s.SetInt("firstLunch", 1); Meta.EventRig.QuietAll(s); });
         var clock = ShopRig.Find<BuyFunction>();
 
         Assert.Equal(1, rig.Int("offerNumber"));
