@@ -12,9 +12,13 @@ public static class MarbolixGame
     public static readonly string[] SceneNames = [SplashScene, MenuScene, GameScene];
 
     /// <summary>A host with the game's scenes registered and its data assets reachable.</summary>
-    public static GameHost CreateHost(GameHostOptions options)
+    public static GameHost CreateHost(GameHostOptions options) => CreateHost(options, null);
+
+    /// <summary>Like <see cref="CreateHost(GameHostOptions)"/>, with the game's own services (store, country probe).</summary>
+    public static GameHost CreateHost(GameHostOptions options, MarbolixServices? services)
     {
         var host = new GameHost(options);
+        MarbolixServices.Install(services ?? new MarbolixServices());
         Resources.AddProvider(new EmbeddedAssetProvider(typeof(MarbolixGame).Assembly));
         Localization.Load();
         host.RegisterScene(SplashScene, SplashSceneBuilder.Build);

@@ -87,6 +87,11 @@ public static class DesktopCommandLine
         {
             Description = "Drag the menu's saga map up and down without pause (to measure it with --measure).",
         };
+        var open = new Option<string?>("--open")
+        {
+            HelpName = "PANEL",
+            Description = $"Open a menu panel once the menu shows: {string.Join(", ", MenuPanels.Names)}. With --scroll-map the drags scroll the panel's list.",
+        };
 
         var noAnalytics = new Option<bool>("--no-analytics")
         {
@@ -98,6 +103,14 @@ public static class DesktopCommandLine
             if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path))
             {
                 r.AddError("--save needs a file path.");
+            }
+        });
+        open.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            if (name is not null && !MenuPanels.Names.Contains(name, StringComparer.Ordinal))
+            {
+                r.AddError($"Unknown panel \"{name}\". The panels are: {string.Join(", ", MenuPanels.Names)}.");
             }
         });
         scene.Validators.Add(r =>
@@ -146,7 +159,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Marbolix: chain the balls. Opens the game's window.")
         {
-            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay, scrollMap, noAnalytics,
+            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay, scrollMap, noAnalytics, open,
         };
         root.SetAction(parsed =>
         {
@@ -163,6 +176,7 @@ public static class DesktopCommandLine
                 ScreenshotAtSeconds = parsed.GetValue(at) ?? 1.0,
                 Autoplay = parsed.GetValue(autoplay),
                 ScrollMap = parsed.GetValue(scrollMap),
+                OpenPanel = parsed.GetValue(open),
                 MeasureSeconds = parsed.GetValue(measure),
                 Analytics = !parsed.GetValue(noAnalytics),
             });

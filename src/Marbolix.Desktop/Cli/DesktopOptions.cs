@@ -36,4 +36,7 @@ public sealed record DesktopOptions
 
     /// <summary>The saga map is dragged up and down without pause, for measuring.</summary>
     public bool ScrollMap { get; init; }
+
+    /// <summary>A menu panel opened once the menu shows (see <c>MenuPanels.Names</c>).</summary>
+    public string? OpenPanel { get; init; }
 }

@@ -111,7 +111,11 @@ public static class DesktopApp
                 Assets = [new SettingsFileAssetProvider(LumSettings.RESOURCE_PATH, DesktopPaths.AnalyticsSettingsFile())],
             });
             store = null; // the host owns it now
-            var autoplayer = options.Autoplay ? Autoplay.Create(host) : options.ScrollMap ? new MapScroller() : null;
+            IAutoplayer? autoplayer = options.Autoplay ? Autoplay.Create(host) : options.ScrollMap ? new MapScroller() : null;
+            if (options.OpenPanel is { } panel)
+            {
+                autoplayer = new PanelOpener(panel, autoplayer);
+            }
 
             SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);
             var meter = options.MeasureSeconds is { } measure ? new FrameMeter(measure) : null;

@@ -18,6 +18,7 @@ public static class GameSceneBuilder
         new HintsFeature(),
         new GameFlowFeature(),
         new SettingsPanelFeature(),
+        new LeaderboardsFeature(),
         new ExtraMovesPanelFeature(),
         new LevelFailedPanelFeature(),
         new LevelCompleteFeature(),

@@ -26,6 +26,9 @@ public static class MenuSceneBuilder
         new PiggyBankFeature(),
         new EpisodeRaceFeature(),
         new SettingsPanelFeature(),
+        new CoinShopFeature(),
+        new SkinShopFeature(),
+        new LeaderboardsFeature(),
         new NoLivesPopupFeature(),
         new UnsavedProgressFeature(),
     ];

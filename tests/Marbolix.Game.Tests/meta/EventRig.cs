@@ -40,6 +40,7 @@ internal sealed class EventRig : IDisposable
             QuietGoblin(store);
             QuietPiggy(store);
             QuietRace(store);
+            QuietOffers(store);
         }
         preset?.Invoke(store);
         return new EventRig(store, new ManualClock(now ?? Noon));
@@ -72,6 +73,9 @@ internal sealed class EventRig : IDisposable
         store.SetInt("PiggyBankRVPopupLevel", 1_000_000);
         store.SetInt("PiggyBankFullPopupLevel", 1_000_000);
     }
+
+    /// <summary>The shop's offer popup waits for the first menu visit after a start; a rig starts on a later visit.</summary>
+    public static void QuietOffers(MemoryKeyValueStore store) => store.SetInt("firstLunch", 2);
 
     public static void QuietRace(MemoryKeyValueStore store)
     {

@@ -104,8 +104,20 @@ public class SettingsUI : Behaviour
         }
     }
 
-    /// <summary>The platform's leaderboard screen; the desktop has none, so it only notes the press.</summary>
-    public void showGC() => Log.Write("No game-services leaderboard screen on this platform");
+    /// <summary>The leaderboards popup, when the scene has one.</summary>
+    public LeaderboardsPanel? leaderboards;
+
+    /// <summary>Opens the game's own leaderboards (the desktop has no platform leaderboard screen) in place of the settings.</summary>
+    public void showGC()
+    {
+        if (leaderboards.IsGone())
+        {
+            Log.Write("No leaderboard screen in this scene");
+            return;
+        }
+        Hide();
+        leaderboards.Open();
+    }
 
     public void RestorePurchases()
     {
