@@ -5,7 +5,11 @@ namespace Marbolix.Desktop;
 /// <summary>A window size given on the command line as "WxH".</summary>
 public readonly record struct WindowSize(int Width, int Height)
 {
-    public const int Min = 200;
+    /// <summary>
+    /// Smallest side: below about 300 pixels of height the board's balls come out too small for
+    /// the renderer to draw them at all, so the window is kept a little above that.
+    /// </summary>
+    public const int Min = 320;
     public const int Max = 4000;
 
     public static WindowSize Default => new(540, 960);

@@ -22,6 +22,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--size 100x960", "--size 100x960 is out of range")]
     [InlineData("--size 540x4001", "out of range")]
+    [InlineData("--size 200x200", "must each be 320 to 4000")]
     [InlineData("--size wide", "WIDTHxHEIGHT")]
     [InlineData("--size 540x", "WIDTHxHEIGHT")]
     [InlineData("--at 2", "--at goes with --screenshot")]

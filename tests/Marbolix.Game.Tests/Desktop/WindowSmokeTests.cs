@@ -84,6 +84,37 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(notices <= 1, $"more than one line about sound:\n{stdout}");
     }
 
+    /// <summary>The largest board in the smallest window the program allows still shows its balls.</summary>
+    [SkippableFact]
+    public void The_smallest_window_still_draws_the_balls()
+    {
+        using var display = VirtualDisplay.Acquire();
+        Skip.If(display.Name is null, $"No X display for the window test: {display.Problem}");
+
+        var shot = Path.Combine(folder, "small.png");
+        var save = Path.Combine(folder, "save.db");
+        string size = $"{WindowSize.Min}x{WindowSize.Min}";
+        var (code, stdout) = RunProgram(display.Name!, "--save", save, "--scene", "Game", "--level", "60", "--size", size,
+            "--screenshot", shot, "--at", "3", "--seed", "3");
+
+        Assert.True(code == 0, $"exit code {code}; output:\n{stdout}");
+        var png = PngPixels.Read(shot);
+        int red = 0;
+        for (int y = 0; y < png.Height; y++)
+        {
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b) = png[x, y];
+                if (r > 180 && g < 110 && b < 120)
+                {
+                    red++;
+                }
+            }
+        }
+        // about a ninth of the 81 balls are red; a board drawn without its balls shows none
+        Assert.True(red >= png.Width * png.Height / 200, $"no balls drawn at {size}: {red} red pixels");
+    }
+
     private (int Code, string Output) RunProgram(string display, params string[] args) => RunWith(display, [], args);
 
     private (int Code, string Output) RunWith(string display, Dictionary<string, string?> environment, params string[] args)
