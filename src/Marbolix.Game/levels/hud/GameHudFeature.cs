@@ -117,6 +117,9 @@ public sealed class GameHudFeature : ISceneFeature
             texts[i] = count;
             ticks[i] = tick.gameObject;
         }
+        var fit = row.gameObject.AddComponent<GoalRowFit>();
+        fit.counts = texts;
+        fit.itemWidth = GoalItemWidth;
         return (texts, ticks);
     }
 
