@@ -209,6 +209,12 @@ public sealed class LevelCompleteFeature : ISceneFeature
         slot.m_TextScore = score;
         slot.m_FlagImage = flag;
         slot.m_ColorList = [.. RankBands];
+        var layout = row.gameObject.AddComponent<LeaderboardRowLayout>();
+        layout.slot = slot;
+        layout.rank = rank;
+        layout.avatar = avatar.rectTransform;
+        layout.nameText = nameText;
+        layout.score = score;
         return row.gameObject;
     }
 
