@@ -123,9 +123,14 @@ public sealed class BoostersFeature : ISceneFeature
         var veil = BoosterUi.Image("Veil", locked.transform, 0f, 0f, ButtonSize - 16f, ButtonSize - 16f, new Color(0.14f, 0.16f, 0.27f, 0.55f), GameArt.Icons.Circle);
         _ = veil;
         BoosterUi.Icon("Lock", locked.transform, 0f, 14f, ButtonSize * 0.46f, IconKind.Lock);
-        var tag = BoosterUi.Panel("LevelTag", locked.transform, 0f, -ButtonSize * 0.44f, 150f, 56f, ArtPalette.InkLight, ArtPalette.Ink, 28f);
+        // says how many wins unlock it; the tag grows with its text, up to the room between buttons
         string level = Localization.Get("Booster_Level").Replace("{0}", unlockLevel.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        BoosterUi.Label("Level", tag.transform, 0f, 1f, 150f, 56f, level, 32, Color.white);
+        float tagWidth = Math.Clamp(TextMeasurer.Measure(level, 30, bold: true).X + 36f, 150f, ButtonSpacing - 20f);
+        var tag = BoosterUi.Panel("LevelTag", locked.transform, 0f, -ButtonSize * 0.44f, tagWidth, 56f, ArtPalette.InkLight, ArtPalette.Ink, 28f);
+        var tagText = BoosterUi.Label("Level", tag.transform, 0f, 1f, tagWidth - 16f, 56f, level, 30, Color.white);
+        tagText.resizeTextForBestFit = true;
+        tagText.resizeTextMinSize = 20;
+        tagText.resizeTextMaxSize = 30;
         locked.SetActive(false);
 
         return new BoosterButtonParts(armed, unlocked, locked, badge, count);

@@ -88,8 +88,10 @@ public sealed class PowerupsTests
         Assert.Equal(!locked, p.notf!.activeSelf);
         if (locked)
         {
+            // the rule counts levels won, and so does the message
             int threshold = levelsWon + 1;
-            Assert.Equal($"Unlocks at level {threshold}", RedLabel());
+            Assert.Equal($"Win {threshold} levels to unlock", RedLabel());
+            Assert.Equal($"{threshold} wins", Locked(p, kind)!.GetComponentsInChildren<Text>(true).Single().text);
             Assert.False(p.buyPower!.activeSelf);
         }
         s.AssertNoExceptions();
