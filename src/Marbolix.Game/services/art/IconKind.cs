@@ -26,6 +26,12 @@ public enum IconKind
 
     Bolt,
 
+    /// <summary>White glyphs of the settings switches: sound, music, vibration, hints.</summary>
+    Speaker,
+    Note,
+    VibratingPhone,
+    LightBulb,
+
     /// <summary>UI pieces: white, meant to be tinted.</summary>
     Circle,
     Glow,

@@ -25,10 +25,10 @@ public sealed class SettingsPanelFeature : ISceneFeature
         settings.audiMixer = GameMixer.Mixer;
 
         var icons = GameArt.Icons;
-        (settings.effects, settings.tickE) = Row(card.transform, 0, "UI_Sound", icons.Bolt, UiPalette.ButtonOrange, settings.effectChange);
-        (settings.music, settings.tickM) = Row(card.transform, 1, "UI_Music", icons.Star, UiPalette.ButtonBlue, settings.musicChange);
-        (settings.vib, settings.tickV) = Row(card.transform, 2, "UI_Vibration", icons.Heart, UiPalette.ButtonRed, settings.VibChange);
-        (settings.hint, settings.tickH) = Row(card.transform, 3, "UI_Hints", icons.Sparkle, UiPalette.ButtonGreen, settings.HintChange);
+        (settings.effects, settings.tickE) = Row(card.transform, 0, "UI_Sound", icons[IconKind.Speaker], UiPalette.ButtonOrange, settings.effectChange);
+        (settings.music, settings.tickM) = Row(card.transform, 1, "UI_Music", icons[IconKind.Note], UiPalette.ButtonBlue, settings.musicChange);
+        (settings.vib, settings.tickV) = Row(card.transform, 2, "UI_Vibration", icons[IconKind.VibratingPhone], UiPalette.ButtonRed, settings.VibChange);
+        (settings.hint, settings.tickH) = Row(card.transform, 3, "UI_Hints", icons[IconKind.LightBulb], UiPalette.ButtonGreen, settings.HintChange);
 
         var board = UiButtons.Button(card.transform, "Leaderboard", UiText.T("UI_Leaderboard"), icons.Trophy, UiPalette.ButtonPurple, new Vector2(560f, 140f), 52);
         board.At(UiAnchor.Bottom, new Vector2(0f, 60f));
