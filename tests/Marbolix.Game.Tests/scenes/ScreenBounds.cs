@@ -15,15 +15,31 @@ internal static class ScreenBounds
         var r = text.rectTransform.rect;
         float kx = r.width > 0f ? box.width / r.width : 1f;
         float ky = r.height > 0f ? box.height / r.height : 1f;
-        float w = text.preferredWidth * kx;
-        float h = TextMeasurer.LineHeight(text.fontSize, text.fontStyle == FontStyle.Bold) * ky;
+        bool wraps = text.horizontalOverflow == HorizontalWrapMode.Wrap;
+        float w = (wraps ? MathF.Min(text.preferredWidth, r.width) : text.preferredWidth) * kx;
+        float h = (wraps ? text.preferredHeight : TextMeasurer.LineHeight(text.fontSize, text.fontStyle == FontStyle.Bold)) * ky;
         float x = text.alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => box.x,
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.xMax - w,
             _ => box.center.X - (w / 2f),
         };
-        return new Rect(x, box.center.Y - (h / 2f), w, h);
+        // screen rects grow upward: the upper alignments start at the rect's top
+        float y = text.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => box.yMax - h,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.y,
+            _ => box.center.Y - (h / 2f),
+        };
+        return new Rect(x, y, w, h);
+    }
+
+    /// <summary>Space between two boxes that do not overlap (0 when they touch or overlap).</summary>
+    public static float Gap(Rect a, Rect b)
+    {
+        float dx = MathF.Max(0f, MathF.Max(a.xMin - b.xMax, b.xMin - a.xMax));
+        float dy = MathF.Max(0f, MathF.Max(a.yMin - b.yMax, b.yMin - a.yMax));
+        return MathF.Max(dx, dy);
     }
 
     public static bool Inside(Rect inner, Rect outer, float slack = 0.5f) =>

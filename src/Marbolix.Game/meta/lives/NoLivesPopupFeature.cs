@@ -14,7 +14,7 @@ public sealed class NoLivesPopupFeature : ISceneFeature
 
     private static GameObject Build(Transform parent, MenuManager menu)
     {
-        var card = UiPopups.Popup(parent, "NoLives", UiText.T("UI_No_Lives"), new Vector2(840f, 760f), menu.HideNoLives, UiPalette.ButtonRed);
+        var card = UiPopups.Popup(parent, "NoLives", UiText.T("UI_No_Lives"), new Vector2(840f, 840f), menu.HideNoLives, UiPalette.ButtonRed);
         var root = card.transform.parent!.gameObject;
         var heart = UiIcons.Icon(card.transform, "Heart", GameArt.Icons.Heart, 240f);
         heart.AtCentred(UiAnchor.Top, new Vector2(0f, -260f));
@@ -22,7 +22,8 @@ public sealed class NoLivesPopupFeature : ISceneFeature
         UiText.Label(heart.transform, "Zero", "0", 90, UiPalette.TextLight).AtCentred(UiAnchor.Center, new Vector2(0f, 6f));
         var text = UiText.Body(card.transform, "Text", UiText.T("UI_No_Lives_Text"), 48);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.Size(new Vector2(720f, 140f)).At(UiAnchor.Top, new Vector2(0f, -420f));
+        // the card keeps a clear band between the two lines of text and the button
+        text.Size(new Vector2(720f, 150f)).At(UiAnchor.Top, new Vector2(0f, -400f));
         var ok = UiButtons.Button(card.transform, "Ok", UiText.T("UI_Close"), null, UiPalette.ButtonGreen, new Vector2(520f, 150f), 64);
         ok.At(UiAnchor.Bottom, new Vector2(0f, 60f));
         ok.onClick.AddListener(menu.HideNoLives);

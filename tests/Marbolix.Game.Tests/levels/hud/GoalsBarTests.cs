@@ -20,7 +20,7 @@ public sealed class GoalsBarTests
         var store = new MemoryKeyValueStore();
         store.SetInt("LevelNumber", level - 1);
         store.SetInt("PassTutorial", 1);
-        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = store, Seed = 7, ScreenWidth = 540, ScreenHeight = 960 });
+        using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 7, ScreenWidth = 540, ScreenHeight = 960 });
         host.LoadScene("Game");
         host.Step();
         var goal = LevelGoal.Instance!;
