@@ -18,10 +18,8 @@ public sealed class BoardFeature : ISceneFeature
     public static readonly Vector3 CameraDirection = Vector3.Normalize(new Vector3(0f, 1f, -0.2f));
 
     /// <summary>
-    /// Where the camera looks from its starting distance: a little above the board's centre. The
-    /// fit slides the camera along its direction from the origin, so small boards come out a little
-    /// lower on screen than big ones; this aim keeps both in the band between the top bar and the
-    /// boosters panel.
+    /// Where the camera looks from its starting distance, which sets its tilt; the fit then moves
+    /// it, never turning it, to centre each board in the band between the top bar and the boosters.
     /// </summary>
     public static readonly Vector3 CameraAim = new(0f, 0f, -0.8f);
 
@@ -33,6 +31,12 @@ public sealed class BoardFeature : ISceneFeature
 
     /// <summary>Lens of a wide window, where the board's height is what must fit between the bars.</summary>
     public const float LandscapeFieldOfView = 34f;
+
+    /// <summary>Canvas units above the board kept for the top bar, the level ribbon and its tag.</summary>
+    public const float BandTopUnits = GameHudFeature.TopBarHeight + 170f;
+
+    /// <summary>Canvas units below the board kept for the boosters tray.</summary>
+    public const float BandBottomUnits = 290f;
 
     public static readonly Color Backdrop = Color.Hex("#3B4FC8");
 
@@ -80,9 +84,12 @@ public sealed class BoardFeature : ISceneFeature
         var lens = go.AddComponent<CameraLens>();
         lens.PortraitFieldOfView = CameraFieldOfView;
         lens.LandscapeFieldOfView = LandscapeFieldOfView;
-        go.AddComponent<CameraSetup>();
-        // aimed from the distance of a small board; the fit only slides it along its direction
-        // from the origin
+        var setup = go.AddComponent<CameraSetup>();
+        // the room between the top bar with the level ribbon and its tag, and the boosters tray
+        setup.bandTopUnits = BandTopUnits;
+        setup.bandBottomUnits = BandBottomUnits;
+        setup.boardCentre = BoardCentre;
+        // aimed from the distance of a small board; the fit moves it without turning it
         var pos = CameraDirection * 20f;
         go.transform.position = pos;
         go.transform.rotation = Transform.LookRotation(CameraAim - pos, Vector3.UnitZ);

@@ -3,10 +3,27 @@ using Marbolix.Engine;
 
 namespace Marbolix.Game;
 
-/// <summary>Fits the main camera to the board: only its distance from the origin changes.</summary>
+/// <summary>
+/// Fits the main camera to the board. With a band set (the room the HUD leaves between its top bar
+/// and the boosters panel) the board is made as large as the band and the window's width allow and
+/// centred in the band; without one the camera only slides along its direction from the origin.
+/// The camera never turns.
+/// </summary>
 public class CameraSetup : Behaviour
 {
-    /// <summary>Moves the camera along its direction from the origin so a board of x by z cells fits.</summary>
+    /// <summary>Canvas units the HUD takes at the top of the reference screen; 0 with no band.</summary>
+    public float bandTopUnits;
+
+    /// <summary>Canvas units the HUD takes at the bottom of the reference screen.</summary>
+    public float bandBottomUnits;
+
+    /// <summary>Share of the window's width the board may span at most.</summary>
+    public float widthShare = 0.94f;
+
+    /// <summary>Where the board's centre sits in the world once it is built.</summary>
+    public Vector3 boardCentre;
+
+    /// <summary>Places the camera so a board of x by z cells fits.</summary>
     public void SetupCamera(int x, int z)
     {
         var cam = GetComponent<Camera>();
@@ -14,7 +31,51 @@ public class CameraSetup : Behaviour
         {
             return;
         }
-        transform.position = FitPosition(transform.position, x, z, cam.aspect, cam.fieldOfView);
+        if (bandTopUnits <= 0f && bandBottomUnits <= 0f)
+        {
+            transform.position = FitPosition(transform.position, x, z, cam.aspect, cam.fieldOfView);
+            return;
+        }
+        var band = new BoardBand(cam.pixelWidth, cam.pixelHeight, bandTopUnits, bandBottomUnits, widthShare);
+        transform.position = BandPosition(transform.forward, transform.up, boardCentre, x, z, cam.fieldOfView, band);
+    }
+
+    /// <summary>The room on screen a board may take, in pixels from the bottom of the window.</summary>
+    public readonly record struct BoardBand(int Width, int Height, float TopUnits, float BottomUnits, float WidthShare)
+    {
+        /// <summary>Pixels per canvas unit: the reference screen is fitted whole into the window.</summary>
+        public float Scale => MathF.Min(Width / UiLayout.RefWidth, Height / UiLayout.RefHeight);
+
+        public float Top => Height - (TopUnits * Scale);
+
+        public float Bottom => BottomUnits * Scale;
+
+        /// <summary>Never less than a fifth of the window, however tall the bars are.</summary>
+        public float Span => MathF.Max(Top - Bottom, Height * 0.2f);
+
+        public float Middle => Top - Bottom >= Height * 0.2f ? (Top + Bottom) / 2f : Height / 2f;
+    }
+
+    /// <summary>
+    /// Where a camera looking along <paramref name="forward"/> goes so a board of x by z cells
+    /// centred at <paramref name="centre"/> fills <paramref name="band"/>: as near as the band's
+    /// height and the window's width allow, shifted along its up axis so the board's centre lands
+    /// on the band's middle.
+    /// </summary>
+    public static Vector3 BandPosition(Vector3 forward, Vector3 up, Vector3 centre, int x, int z, float fieldOfView, BoardBand band)
+    {
+        forward = Vector3.Normalize(forward);
+        up = Vector3.Normalize(up);
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * 0.017453292f);
+        float aspect = band.Width / (float)band.Height;
+        // cells plus the platform's rim; the tilt shows the near rows a little larger
+        float across = Math.Max(x, 1) + 0.9f;
+        float deep = (Math.Max(z, 1) + 0.9f) * 1.08f;
+        float byWidth = across / (band.WidthShare * 2f * tanHalf * aspect);
+        float byBand = deep / (band.Span / band.Height * 2f * tanHalf);
+        float distance = MathF.Max(MathF.Max(byWidth, byBand), 8f);
+        float middle = (band.Middle - (band.Height / 2f)) / (band.Height / 2f);
+        return centre - (forward * distance) - (up * (middle * distance * tanHalf));
     }
 
     /// <summary>Where a camera now at <paramref name="from"/> goes for a board of x by z cells.</summary>

@@ -49,6 +49,31 @@ public sealed class GameSceneLayoutTests
         Assert.Empty(host.Exceptions);
     }
 
+    // the room between the level ribbon and the boosters tray is the board's: it is centred in it
+    // and grows until the window's width or the room's height stops it
+    [Theory]
+    [InlineData(1, 540, 960)]
+    [InlineData(5, 540, 960)]
+    [InlineData(60, 540, 960)]
+    [InlineData(5, 540, 1170)]
+    [InlineData(60, 1280, 720)]
+    public void The_board_fills_the_room_between_the_bars_and_sits_in_its_middle(int level, int width, int height)
+    {
+        using var host = Play(level, width, height);
+        var board = GameBoardManager.Instance!;
+        var bottomLeft = host.WorldToScreen(board.BallContainersArr[0, 0]!.transform.position - new Vector3(0.5f, 0f, 0.5f));
+        var topRight = host.WorldToScreen(board.BallContainersArr[board.GridXSize - 1, board.GridZSize - 1]!.transform.position + new Vector3(0.5f, 0f, 0.5f));
+        var band = new CameraSetup.BoardBand(width, height, BoardFeature.BandTopUnits, BoardFeature.BandBottomUnits, 0.94f);
+
+        float middle = (bottomLeft.Y + topRight.Y) / 2f;
+        Assert.InRange(middle, band.Middle - (0.02f * height), band.Middle + (0.02f * height));
+        Assert.InRange(bottomLeft.Y, band.Bottom, band.Top);
+        Assert.InRange(topRight.Y, band.Bottom, band.Top);
+        float across = (topRight.X - bottomLeft.X) / width;
+        float tall = (topRight.Y - bottomLeft.Y) / band.Span;
+        Assert.True(across >= 0.75f || tall >= 0.8f, $"the board spans {across:P0} of the width and {tall:P0} of the room");
+    }
+
     [Fact]
     public void The_touch_dot_draws_above_the_level_complete_screen()
     {
