@@ -58,6 +58,18 @@ public class Tutorial : SingletonMB<Tutorial>
         }
     }
 
+    /// <summary>While the player holds a touch the hand keeps off the board, so it never covers their own chain.</summary>
+    protected override void Update()
+    {
+        if (isOnTutorial && PlayerTouching() && hand1L.IsAlive())
+        {
+            Destroy(hand1L);
+            hand1L = null;
+        }
+    }
+
+    private static bool PlayerTouching() => Input.GetMouseButton(0) || Input.touchCount > 0;
+
     /// <summary>Called after every cleared chain while the tutorial runs.</summary>
     public void LoadNext()
     {
@@ -84,6 +96,12 @@ public class Tutorial : SingletonMB<Tutorial>
         float life = first ? 1.5f : 2.5f;
         if (template.IsGone())
         {
+            return;
+        }
+        if (PlayerTouching())
+        {
+            // back once the finger is lifted
+            Invoke(ShowHand, 0.5f);
             return;
         }
         var copy = Instantiate(template, template.transform.parent);

@@ -17,6 +17,7 @@ public static class GameSceneBuilder
         new BoostersFeature(),
         new HintsFeature(),
         new GameFlowFeature(),
+        new FirstMeetFeature(),
         new SettingsPanelFeature(),
         new LeaderboardsFeature(),
         new ExtraMovesPanelFeature(),

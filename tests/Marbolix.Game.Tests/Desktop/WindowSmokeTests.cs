@@ -93,6 +93,14 @@ public sealed class WindowSmokeTests : IDisposable
 
         var shot = Path.Combine(folder, "small.png");
         var save = Path.Combine(folder, "save.db");
+        // a player who has read every first-meeting card, so none covers the board
+        using (var store = new Marbolix.Engine.SqliteKeyValueStore(save))
+        {
+            foreach (var kind in Enum.GetValues<FirstMeetKind>())
+            {
+                store.SetInt(FirstMeetRule.Seen(kind).Key, 1);
+            }
+        }
         string size = $"{WindowSize.Min}x{WindowSize.Min}";
         var (code, stdout) = RunProgram(display.Name!, "--save", save, "--scene", "Game", "--level", "60", "--size", size,
             "--screenshot", shot, "--at", "3", "--seed", "3");

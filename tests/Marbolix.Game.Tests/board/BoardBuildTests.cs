@@ -9,10 +9,10 @@ public sealed class BoardBuildTests
     private static string[] Filled(int w, int h, char c = 'R') => [.. Enumerable.Repeat(new string(c, w), h)];
 
     [Theory]
-    [InlineData(6, 6, 26f)]
-    [InlineData(9, 9, 44f)]
-    [InlineData(5, 7, 32f)]
-    public void Cells_form_a_unit_grid_around_the_board_centre_and_the_camera_backs_off(int w, int h, float minDistance)
+    [InlineData(6, 6)]
+    [InlineData(9, 9)]
+    [InlineData(5, 7)]
+    public void Cells_form_a_unit_grid_around_the_board_centre_and_the_camera_backs_off(int w, int h)
     {
         using var rig = BoardRig.Start(Filled(w, h));
         var board = rig.Board;
@@ -32,7 +32,13 @@ public sealed class BoardBuildTests
                 Assert.Same(cell.transform, ball.transform.parent);
             }
         }
-        Assert.True(Camera.main!.transform.position.Length() >= minDistance - 1e-3f);
+        // far enough back that every corner cell is on screen
+        foreach (var (x, z) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1) })
+        {
+            var p = rig.Host.WorldToScreen(board.BallContainersArr[x, z]!.transform.position);
+            Assert.InRange(p.X, 0f, Screen.width);
+            Assert.InRange(p.Y, 0f, Screen.height);
+        }
         Assert.Empty(rig.Host.Exceptions);
     }
 

@@ -42,9 +42,13 @@ internal sealed class BoardRig : IDisposable
         tune?.Invoke(info);
         if (store is null)
         {
-            // a player past the first-run tutorial
+            // a player past the first-run tutorial who has met every mechanic's card
             store = new MemoryKeyValueStore();
             store.SetInt("PassTutorial", 1);
+            foreach (var kind in Enum.GetValues<FirstMeetKind>())
+            {
+                store.SetInt(FirstMeetRule.Seen(kind).Key, 1);
+            }
         }
         return new BoardRig(info, store, seed);
     }

@@ -26,6 +26,11 @@ public sealed class QuickPlayTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("PassTutorial", 1);
+        // this player has read every mechanic's card and never waits on one
+        foreach (var kind in Enum.GetValues<FirstMeetKind>())
+        {
+            store.SetInt(FirstMeetRule.Seen(kind).Key, 1);
+        }
         using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 11 });
         int wins = 0, losses = 0, minMoves = int.MaxValue, minShown = int.MaxValue;
         var problems = new List<string>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marbolix.Engine;
 
 namespace Marbolix.Game.Tests.Levels;
@@ -40,6 +41,50 @@ public sealed class TutorialTests
         Assert.Equal(0, rig.Int("LevelNumber"));
         Assert.Equal(LevelLoader.Load("Levels/1")!.moves, rig.Goal.levelData.moves);
         Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
+    public void The_tutorial_says_it_is_one_on_each_step_and_says_well_done_before_level_1()
+    {
+        using var rig = FlowRig.Start(1, tutorialDone: false);
+        var caption = EngineObject.FindObjectOfType<TutorialCaption>()!;
+        rig.Host.Advance(0.2);
+        Assert.Equal("Tutorial", caption.ribbon!.GetComponentInChildren<Text>()!.text);
+        Assert.True(caption.strip!.activeInHierarchy);
+        string first = caption.line!.text;
+        Assert.Contains("red", first, StringComparison.Ordinal);
+
+        rig.PlayChain(3, PlayerType.PlayerRed);
+        rig.StepUntil(() => caption.line.text != first, 3);
+        Assert.False(caption.wellDone!.activeSelf);
+
+        var goal = rig.Goal;
+        rig.Host.Advance(1.5);
+        rig.PlayChain(3, PlayerType.PlayerRed);
+        rig.StepUntil(() => caption.wellDone.IsAlive() && caption.wellDone.activeInHierarchy, 1);
+        // still the tutorial's scene: the well done comes before level 1
+        Assert.Same(goal, LevelGoal.Instance);
+        Assert.Equal("Well done!", caption.wellDone.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void The_hand_keeps_off_the_board_while_the_player_holds_a_touch()
+    {
+        using var rig = FlowRig.Start(1, tutorialDone: false);
+        var tutorial = Tutorial.Instance!;
+        rig.Host.Advance(1.6);
+        Assert.True(tutorial.hand1L.IsAlive());
+
+        var red = rig.FindChain(3, PlayerType.PlayerRed)!;
+        rig.Host.PointerDown(rig.Host.WorldToScreen(rig.Board.BallContainersArr[red[0].GridX, red[0].GridZ]!.transform.position));
+        for (int i = 0; i < 240; i++)
+        {
+            rig.Host.Step();
+            Assert.False(tutorial.hand1L.IsAlive() && tutorial.hand1L.activeInHierarchy, $"the hand shows {i} frames into the touch");
+        }
+        rig.Host.PointerUp(Vector2.Zero);
+        rig.Host.Advance(2);
+        Assert.True(tutorial.hand1L.IsAlive());
     }
 
     [Fact]

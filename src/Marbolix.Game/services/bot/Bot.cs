@@ -35,6 +35,7 @@ public sealed class Bot
     public const string RETRY_BUTTON = "Retry";
     public const string CONTINUE_BUTTON = "Continue";
     public const string PLAY_BUTTON = "Play";
+    public const string GOT_IT_BUTTON = "GotIt";
 
     private readonly IPointerSink sink;
     private readonly BoardChains chains = new();
@@ -88,6 +89,9 @@ public sealed class Bot
     /// <summary>True while a drag or a tap is under way.</summary>
     public bool IsBusy => pathStep >= 0;
 
+    private FirstMeetCards? firstMeet;
+    private FirstMeetKind? meetSeen;
+
     /// <summary>One step of play; call once before every frame.</summary>
     public void Tick()
     {
@@ -118,6 +122,22 @@ public sealed class Bot
             {
                 PressAnywhere(PLAY_BUTTON);
             }
+            return;
+        }
+        if (firstMeet.IsGone())
+        {
+            firstMeet = EngineObject.FindObjectOfType<FirstMeetCards>();
+        }
+        if (firstMeet.IsAlive() && firstMeet.card.IsAlive() && firstMeet.card.activeInHierarchy)
+        {
+            // a card about a mechanic met for the first time: read it and go on; the next card
+            // comes up in the same panel and is a new one to press
+            if (firstMeet.Showing != meetSeen)
+            {
+                meetSeen = firstMeet.Showing;
+                panelSeen = null;
+            }
+            PressWhenSettled(firstMeet.card, GOT_IT_BUTTON);
             return;
         }
         if (!IsReady(board))

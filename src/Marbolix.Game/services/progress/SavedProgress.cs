@@ -76,6 +76,14 @@ public static class SavedProgress
     /// <summary>"PassTutorial": the tutorial was finished.</summary>
     public static readonly SavedFlag PassTutorial = new("PassTutorial", onWhenNonZero: true);
 
+    /// <summary>"FirstMeetBoxes" and its siblings: the card of that mechanic was shown once.</summary>
+    public static readonly SavedFlag MetBoxes = new("FirstMeetBoxes");
+    public static readonly SavedFlag MetWalls = new("FirstMeetWalls");
+    public static readonly SavedFlag MetBombs = new("FirstMeetBombs");
+    public static readonly SavedFlag MetNoGravity = new("FirstMeetNoGravity");
+    public static readonly SavedFlag MetNoRefill = new("FirstMeetNoRefill");
+    public static readonly SavedFlag MetBoosters = new("FirstMeetBoosters");
+
     /// <summary>"pp_launch_count": times the game scene's state manager was created.</summary>
     public static readonly SavedInt LaunchCount = new("pp_launch_count");
 

@@ -15,6 +15,11 @@ internal sealed class BoardScript : IDisposable
         Store = new MemoryKeyValueStore();
         Store.SetInt("LevelNumber", levelsWon);
         Store.SetInt("PassTutorial", 1);
+        // every mechanic's card already read, so none covers the board
+        foreach (var kind in Enum.GetValues<FirstMeetKind>())
+        {
+            Store.SetInt(FirstMeetRule.Seen(kind).Key, 1);
+        }
         preset?.Invoke(Store);
         Host = TestHost.Game(new GameHostOptions { Store = Store, Seed = seed });
         Host.LoadScene("Game");

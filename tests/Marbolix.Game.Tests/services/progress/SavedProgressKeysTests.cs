@@ -15,6 +15,8 @@ public sealed class SavedProgressKeysTests
         { "SavedLevelY", "int" }, { "SavedLevelP", "int" }, { "SavedLevelAny", "int" }, { "SavedLevelBoxes", "int" },
         { "isC_Level", "flag" }, { "WinStreak", "int" }, { "loseStreak", "int" }, { "PassTutorial", "flag" },
         { "pp_launch_count", "int" },
+        { "FirstMeetBoxes", "flag" }, { "FirstMeetWalls", "flag" }, { "FirstMeetBombs", "flag" },
+        { "FirstMeetNoGravity", "flag" }, { "FirstMeetNoRefill", "flag" }, { "FirstMeetBoosters", "flag" },
         { "Gold", "int" }, { "BombCounter", "int" }, { "RocketCounter", "int" }, { "ColorCounter", "int" },
         { "FirstBombCounter", "flag" }, { "FirstRocketCounter", "flag" }, { "FirstColorCounter", "flag" },
         { "Lives", "int" }, { "FirstRunLives", "flag" }, { "sysString", "time" }, { "UnlimitedLives", "flag" },
