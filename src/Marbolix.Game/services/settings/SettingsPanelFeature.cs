@@ -14,12 +14,14 @@ public sealed class SettingsPanelFeature : ISceneFeature
     public void Build(SceneContext ctx)
     {
         var menu = ctx.Menu;
-        menu.settings_UI = Build(ctx.Layers.Panels.transform, menu).gameObject;
+        menu.settings_UI = Build(ctx.Layers.Panels.transform, menu, inLevel: menu.isGameScene).gameObject;
     }
 
-    private static SettingsUI Build(Transform parent, MenuManager menu)
+    private static SettingsUI Build(Transform parent, MenuManager menu, bool inLevel)
     {
-        var card = UiPopups.Popup(parent, "Settings", UiText.T("UI_Settings"), new Vector2(860f, 940f), menu.HidSettings);
+        // in a level the card grows at the foot for the way out of it
+        float quitRoom = inLevel ? 170f : 0f;
+        var card = UiPopups.Popup(parent, "Settings", UiText.T("UI_Settings"), new Vector2(860f, 940f + quitRoom), menu.HidSettings);
         var root = card.transform.parent!.gameObject;
         var settings = root.AddComponent<SettingsUI>();
         settings.audiMixer = GameMixer.Mixer;
@@ -31,11 +33,38 @@ public sealed class SettingsPanelFeature : ISceneFeature
         (settings.hint, settings.tickH) = Row(card.transform, 3, "UI_Hints", icons[IconKind.LightBulb], UiPalette.ButtonGreen, settings.HintChange);
 
         var board = UiButtons.Button(card.transform, "Leaderboard", UiText.T("UI_Leaderboard"), icons.Trophy, UiPalette.ButtonPurple, new Vector2(560f, 140f), 52);
-        board.At(UiAnchor.Bottom, new Vector2(0f, 60f));
+        board.At(UiAnchor.Bottom, new Vector2(0f, 60f + quitRoom));
         board.onClick.AddListener(settings.showGC);
+
+        if (inLevel)
+        {
+            var quit = root.AddComponent<QuitLevel>();
+            var leave = UiButtons.Button(card.transform, "QuitLevel", UiText.T("UI_Quit_Level"), null, UiPalette.ButtonRed, new Vector2(560f, 140f), 52);
+            leave.At(UiAnchor.Bottom, new Vector2(0f, 60f));
+            leave.onClick.AddListener(quit.Ask);
+            quit.confirm = Confirmation(parent, quit);
+        }
 
         root.SetActive(false);
         return settings;
+    }
+
+    /// <summary>"Quit this level? You lose a life." over the settings panel, with Quit and Keep playing.</summary>
+    private static GameObject Confirmation(Transform parent, QuitLevel quit)
+    {
+        var card = UiPopups.Popup(parent, "QuitConfirm", UiText.T("UI_Quit_Level"), new Vector2(820f, 640f), quit.Cancel, UiPalette.ButtonRed);
+        var root = card.transform.parent!.gameObject;
+        var text = UiText.Body(card.transform, "Text", UiText.T("UI_Quit_Level_Text"), 48);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        text.Size(new Vector2(700f, 170f)).At(UiAnchor.Top, new Vector2(0f, -130f));
+        var keep = UiButtons.Button(card.transform, "KeepPlaying", UiText.T("UI_Keep_Playing"), null, UiPalette.ButtonGreen, new Vector2(340f, 140f), 46);
+        keep.At(UiAnchor.BottomLeft, new Vector2(50f, 60f));
+        keep.onClick.AddListener(quit.Cancel);
+        var yes = UiButtons.Button(card.transform, "Quit", UiText.T("UI_Quit"), null, UiPalette.ButtonRed, new Vector2(340f, 140f), 46);
+        yes.At(UiAnchor.BottomRight, new Vector2(-50f, 60f));
+        yes.onClick.AddListener(quit.Confirm);
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>One switch row: a round icon, the label and a sliding toggle with a tick on its knob.</summary>

@@ -1,0 +1,51 @@
+using Marbolix.Engine;
+using Marbolix.Game.Tests.Levels;
+
+namespace Marbolix.Game.Tests.Services.Settings;
+
+/// <summary>The settings panel in a level offers a way out that asks first and counts as a lost level.</summary>
+[Collection("Host")]
+public sealed class QuitLevelTests
+{
+    private static Button ButtonNamed(string name) =>
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.name == name && b.gameObject.activeInHierarchy);
+
+    [Fact]
+    public void Quitting_asks_first_then_spends_one_life_lowers_the_streak_and_goes_to_the_menu()
+    {
+        using var rig = FlowRig.Start(5, s => { s.SetInt("Lives", 3); s.SetInt("FirstRunLives", 1); s.SetInt("WinStreak", 2); });
+        rig.Host.Advance(1.5);
+        rig.Menu.ShowSettings();
+        rig.Host.Advance(0.5);
+
+        rig.Tap(ButtonNamed("QuitLevel"));
+        rig.Host.Advance(0.5);
+        rig.Tap(ButtonNamed("KeepPlaying"));
+        rig.Host.Advance(0.3);
+        Assert.Equal(3, rig.Int("Lives"));
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+
+        rig.Tap(ButtonNamed("QuitLevel"));
+        rig.Host.Advance(0.5);
+        var quit = ButtonNamed("Quit");
+        rig.Tap(quit);
+        // a second press while the change runs spends nothing more
+        quit.onClick.Invoke();
+        Assert.Equal(2, rig.Int("Lives"));
+        Assert.Equal(1, rig.Int("WinStreak"));
+        Assert.Equal(4, rig.Int("LevelNumber"));
+        rig.StepUntil(() => SceneManager.GetActiveScene().name == "Menu", 5);
+        Assert.Equal(2, rig.Int("Lives"));
+    }
+
+    [Fact]
+    public void The_menu_settings_have_no_quit_control()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("PassTutorial", 1);
+        using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 7 });
+        host.LoadScene("Menu");
+        host.Step();
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Button>(includeInactive: true), b => b.name == "QuitLevel");
+    }
+}
