@@ -19,6 +19,9 @@ public sealed class OverlayKeyValueStore : IKeyValueStore
         this.under = under;
     }
 
+    /// <summary>The save under it was damaged and moved aside when it was opened.</summary>
+    public string? MovedAsideTo => under.MovedAsideTo;
+
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

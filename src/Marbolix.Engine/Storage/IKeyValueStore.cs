@@ -14,6 +14,12 @@ public interface IKeyValueStore : IDisposable
     /// </summary>
     bool Persists => true;
 
+    /// <summary>
+    /// Where a damaged save was moved when this store was opened, before a fresh one was started;
+    /// null when the save opened as it was. The game tells the player once.
+    /// </summary>
+    string? MovedAsideTo => null;
+
     int GetInt(string key);
 
     void SetInt(string key, int value);

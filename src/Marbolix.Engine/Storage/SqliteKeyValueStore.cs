@@ -52,7 +52,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             Directory.CreateDirectory(folder);
         }
-        connection = SqliteStoreFile.Open(Path, clock ?? WallClock.Current, fullSync, out cache);
+        connection = SqliteStoreFile.Open(Path, clock ?? WallClock.Current, fullSync, out cache, out var movedTo);
+        MovedAsideTo = movedTo;
 
         setInt = Prepare(
             "INSERT INTO entries (key, int_value, text_value) VALUES ($key, $value, NULL) " +
@@ -67,6 +68,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
+
+    /// <inheritdoc/>
+    public string? MovedAsideTo { get; }
 
     /// <summary>For tests that make the disk refuse writes.</summary>
     internal SqliteConnection Connection => connection;

@@ -28,15 +28,16 @@ internal static class SqliteStoreFile
     /// environment (folder not writable, disk full) are thrown to the caller.
     /// </summary>
     public static SqliteConnection Open(
-        string path, IClock clock, bool fullSync, out Dictionary<string, StoredValue> entries)
+        string path, IClock clock, bool fullSync, out Dictionary<string, StoredValue> entries, out string? movedTo)
     {
+        movedTo = null;
         try
         {
             return OpenValid(path, fullSync, out entries);
         }
         catch (InvalidStoreException invalid)
         {
-            var movedTo = MoveAside(path, clock);
+            movedTo = MoveAside(path, clock);
             Log.Error(
                 $"Save file {path} is not a valid store ({invalid.Message}); moved it to {movedTo} " +
                 "and started a fresh save.");

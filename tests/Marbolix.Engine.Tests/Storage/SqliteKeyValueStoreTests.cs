@@ -160,17 +160,20 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         var original = File.ReadAllBytes(path);
         using var log = new LogCapture();
 
+        var moved = folder.File(MovedName);
         using (var store = new SqliteKeyValueStore(path, clock))
         {
             Assert.False(store.HasKey("k0"));
+            // the store says where the bad file went, so the game can tell the player
+            Assert.Equal(moved, ((IKeyValueStore)store).MovedAsideTo);
             store.SetInt("Gold", 7);
         }
         using (var reopened = new SqliteKeyValueStore(path, clock))
         {
             Assert.Equal(7, reopened.GetInt("Gold"));
+            Assert.Null(reopened.MovedAsideTo);
         }
 
-        var moved = folder.File(MovedName);
         Assert.Equal(original, File.ReadAllBytes(moved));
         var line = Assert.Single(log.LinesWith(folder.Path));
         Assert.Contains(path, line, StringComparison.Ordinal);

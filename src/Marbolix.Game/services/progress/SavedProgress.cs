@@ -76,6 +76,9 @@ public static class SavedProgress
     /// <summary>"PassTutorial": the tutorial was finished.</summary>
     public static readonly SavedFlag PassTutorial = new("PassTutorial", onWhenNonZero: true);
 
+    /// <summary>"SaveMovedAsideTold": the moved-aside damaged save the player was last told about.</summary>
+    public static readonly SavedString SaveMovedAsideTold = new("SaveMovedAsideTold");
+
     /// <summary>"FirstMeetBoxes" and its siblings: the card of that mechanic was shown once.</summary>
     public static readonly SavedFlag MetBoxes = new("FirstMeetBoxes");
     public static readonly SavedFlag MetWalls = new("FirstMeetWalls");

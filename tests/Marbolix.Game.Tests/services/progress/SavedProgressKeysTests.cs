@@ -17,6 +17,7 @@ public sealed class SavedProgressKeysTests
         { "pp_launch_count", "int" },
         { "FirstMeetBoxes", "flag" }, { "FirstMeetWalls", "flag" }, { "FirstMeetBombs", "flag" },
         { "FirstMeetNoGravity", "flag" }, { "FirstMeetNoRefill", "flag" }, { "FirstMeetBoosters", "flag" },
+        { "SaveMovedAsideTold", "string" },
         { "Gold", "int" }, { "BombCounter", "int" }, { "RocketCounter", "int" }, { "ColorCounter", "int" },
         { "FirstBombCounter", "flag" }, { "FirstRocketCounter", "flag" }, { "FirstColorCounter", "flag" },
         { "Lives", "int" }, { "FirstRunLives", "flag" }, { "sysString", "time" }, { "UnlimitedLives", "flag" },
