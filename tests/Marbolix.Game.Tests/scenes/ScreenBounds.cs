@@ -16,8 +16,10 @@ internal static class ScreenBounds
         float kx = r.width > 0f ? box.width / r.width : 1f;
         float ky = r.height > 0f ? box.height / r.height : 1f;
         bool wraps = text.horizontalOverflow == HorizontalWrapMode.Wrap;
-        float w = (wraps ? MathF.Min(text.preferredWidth, r.width) : text.preferredWidth) * kx;
-        float h = (wraps ? text.preferredHeight : TextMeasurer.LineHeight(text.fontSize, text.fontStyle == FontStyle.Bold)) * ky;
+        // a best-fit text is drawn at the size it chose, not the size it asks for
+        float shrink = text.resizeTextForBestFit && text.fontSize > 0 ? text.resolvedFontSize / (float)text.fontSize : 1f;
+        float w = (wraps ? MathF.Min(text.preferredWidth * shrink, r.width) : text.preferredWidth * shrink) * kx;
+        float h = (wraps ? text.preferredHeight * shrink : TextMeasurer.LineHeight(text.resolvedFontSize, text.fontStyle == FontStyle.Bold)) * ky;
         float x = text.alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => box.x,

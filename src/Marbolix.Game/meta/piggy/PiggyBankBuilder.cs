@@ -31,7 +31,11 @@ public static class PiggyBankBuilder
         var card = UiPopups.Popup(parent, "PiggyUnlock", UiText.T("PB_Title"), CardSize, () => bank.ToggleUnlockPanel(false), Pink);
         Pig(card.transform, "Pig", -320f, glowing: true);
         var title = UiText.Label(card.transform, "UnlockText", UiText.T("PB_Unlocked"), 64, UiPalette.TextGold, UiPalette.TextOutline);
-        title.AtCentred(UiAnchor.Top, new Vector2(0f, -600f));
+        // a long translation is drawn smaller rather than past the card's edges
+        title.Size(new Vector2(CardSize.X - 100f, 100f)).AtCentred(UiAnchor.Top, new Vector2(0f, -600f));
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 40;
+        title.resizeTextMaxSize = 64;
         bank.UnlockText = title;
         Wrapped(card.transform, "Text", UiText.T("PB_Unlock_Text"), -720f);
         var start = UiButtons.Button(card.transform, "Start", UiText.T("PB_Start"), null, UiPalette.ButtonGreen, new Vector2(520f, 150f), 64);
@@ -111,7 +115,8 @@ public static class PiggyBankBuilder
         bubble.shadowColor = UiPalette.Shadow;
         bubble.shadowSoftness = 12f;
         bubble.raycastTarget = false;
-        bubble.AtCentred(UiAnchor.Top, new Vector2(230f, -170f));
+        // beside the pig, not on it, so the pig stays clear to tap
+        bubble.AtCentred(UiAnchor.Top, new Vector2(250f, -108f));
         UiText.Body(bubble.transform, "Text", UiText.T("PB_Tap"), 48).AtCentred(UiAnchor.Center, Vector2.Zero);
         bubble.transform.ScaleTo(1.1f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         bank.TapBubble = bubble.gameObject;
