@@ -17,6 +17,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly FrameLayer frameLayer = new(withDepth: true);
+    private readonly FrameLayer uiLayer = new(withDepth: false);
+    private FrameReuseStats reuse;
     private bool disposed;
 
     public RaylibRenderer()
@@ -37,16 +40,82 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames shown so far.</summary>
     public int FramesPresented { get; private set; }
 
+    /// <summary>Off draws every frame in full (to compare looks and costs).</summary>
+    public bool ReuseEnabled { get; set; } = Environment.GetEnvironmentVariable("MARBOLIX_NO_REUSE") is null;
+
+    /// <summary>How the frames so far were made, for the frame meter.</summary>
+    public FrameReuseStats Reuse => reuse;
+
     public void Render()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
-        world.Draw();
-        ui.Draw();
+        bool worldChanged = world.Prepare();
+        bool uiChanged = ui.Prepare();
+        int w = Raylib.GetRenderWidth();
+        int h = Raylib.GetRenderHeight();
+        // a window whose pixels are not its size (a high-density screen) is drawn in full
+        bool reusable = ReuseEnabled && w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight();
+        if (!reusable)
+        {
+            frameLayer.Release();
+            uiLayer.Release();
+        }
+        if (worldChanged || uiChanged)
+        {
+            frameLayer.Valid = false;
+        }
+        if (uiChanged)
+        {
+            uiLayer.Valid = false;
+        }
+
+        if (reusable && !worldChanged && !uiChanged && frameLayer.Ensure(w, h))
+        {
+            // Nothing moved: the last frame's pixels, kept whole, go out again.
+            if (!frameLayer.Valid)
+            {
+                frameLayer.Begin();
+                DrawAll();
+                frameLayer.End();
+                frameLayer.Valid = true;
+                reuse.FramesDrawn++;
+            }
+            frameLayer.CopyToScreen();
+            reuse.FramesCopied++;
+        }
+        else if (reusable && !uiChanged && uiLayer.Ensure(w, h))
+        {
+            // The world moves under a UI that stands still: the UI's picture is laid over it.
+            if (!uiLayer.Valid)
+            {
+                uiLayer.Begin();
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                ui.DrawPrepared();
+                uiLayer.End();
+                uiLayer.Valid = true;
+                reuse.UiDrawn++;
+            }
+            Raylib.ClearBackground(Background);
+            world.DrawPrepared();
+            uiLayer.DrawOver();
+            reuse.WorldDrawn++;
+        }
+        else
+        {
+            DrawAll();
+            reuse.FramesDrawn++;
+        }
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
+    }
+
+    private void DrawAll()
+    {
+        Raylib.ClearBackground(Background);
+        world.DrawPrepared();
+        ui.DrawPrepared();
     }
 
     public void Dispose()
@@ -56,6 +125,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
         disposed = true;
+        frameLayer.Dispose();
+        uiLayer.Dispose();
         ui.Dispose();
         world.Dispose();
     }

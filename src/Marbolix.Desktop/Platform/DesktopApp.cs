@@ -228,6 +228,7 @@ public static class DesktopApp
                 {
                     var report = meter.Report();
                     Log.Write(report);
+                    Log.Write(renderer.Reuse.ToString());
                     return 0;
                 }
             }

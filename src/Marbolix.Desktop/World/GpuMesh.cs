@@ -15,13 +15,19 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int[] indexCopy = [];
     private bool uploaded;
 
+    private static int serials;
+
     public GpuMesh(EngineMesh source)
     {
+        Serial = Interlocked.Increment(ref serials);
         Source = source;
         Upload();
     }
 
     public EngineMesh Source { get; }
+
+    /// <summary>Tells this copy from every other one made in the run, even one reusing its buffers.</summary>
+    public int Serial { get; }
 
     public Mesh Mesh => mesh;
 

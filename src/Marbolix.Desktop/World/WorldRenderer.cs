@@ -46,6 +46,10 @@ public sealed class WorldRenderer : IDisposable
     private Vector3 lastLight;
     private bool viewKnown;
     private bool disposed;
+    private readonly DrawSignature signature = new();
+    private Camera? camera;
+    private CameraFrame view;
+    private SceneLighting lighting;
 
     public WorldRenderer()
         : this(null)
@@ -78,18 +82,31 @@ public sealed class WorldRenderer : IDisposable
 
     public void Draw()
     {
+        Prepare();
+        DrawPrepared();
+    }
+
+    /// <summary>
+    /// Sorts this frame's renderers into passes and bakes what impostors need, without drawing
+    /// into the window; true when the frame would draw other pixels than the last one did.
+    /// Call inside raylib's drawing, before <see cref="DrawPrepared"/>.
+    /// </summary>
+    public bool Prepare()
+    {
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
+        signature.Begin();
         var cam = Camera.main;
+        camera = cam;
         if (cam is null)
         {
             // a scene of screen-space UI only: leave the frame as the caller cleared it
             LastFrame = default;
-            return;
+            signature.Add(0);
+            return Swept();
         }
-        Backdrop.Clear(cam);
-        var view = new CameraFrame(cam);
-        var lighting = Lighting(view);
+        view = new CameraFrame(cam);
+        lighting = Lighting(view);
         NoteViewTurns(view, lighting);
         atlas.BeginFrame(lighting, view.Up);
         int bakesBefore = atlas.BakeCount;
@@ -99,7 +116,28 @@ public sealed class WorldRenderer : IDisposable
         transparent.Clear();
         Collect(view, cam.cullingMask);
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
+        LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
+        Sign(cam);
+        return Swept();
+    }
 
+    private bool Swept()
+    {
+        meshes.Sweep(frame);
+        textures.Sweep(frame);
+        states.Sweep(frame);
+        return !signature.SameAsLast();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> sorted.</summary>
+    public void DrawPrepared()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (camera is not { } cam)
+        {
+            return;
+        }
+        Backdrop.Clear(cam);
         Raylib.BeginMode3D(RaylibCamera.ToCamera3D(cam));
         // raylib set up its own matrices; ours are the engine's exactly (see CameraFrame)
         Rlgl.DrawRenderBatchActive();
@@ -122,11 +160,65 @@ public sealed class WorldRenderer : IDisposable
         {
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
-        LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
+    }
 
-        meshes.Sweep(frame);
-        textures.Sweep(frame);
-        states.Sweep(frame);
+    /// <summary>Writes down everything the frame's drawing reads, in drawing order.</summary>
+    private void Sign(Camera cam)
+    {
+        var sig = signature;
+        sig.Add(1);
+        sig.Add(cam.backgroundColor);
+        sig.Add((int)cam.clearFlags);
+        sig.Add(Raylib.GetScreenWidth());
+        sig.Add(Raylib.GetScreenHeight());
+        sig.Add(Raylib.GetRenderWidth());
+        sig.Add(Raylib.GetRenderHeight());
+        sig.Add(view.View);
+        sig.Add(view.Projection);
+        sig.Add(view.Viewport);
+        sig.Add(view.Right);
+        sig.Add(view.Up);
+        sig.Add(view.Forward);
+        sig.Add(lighting.LightDirection);
+        sig.Add(lighting.LightColor);
+        sig.Add(lighting.Ambient);
+        sig.Add(lighting.ViewPosition);
+        sig.Add(lighting.ViewForward);
+        sig.Add(lighting.Orthographic ? 1 : 0);
+        // what the atlas cells and uploaded textures hold
+        sig.Add(atlas.BakeCount);
+        sig.Add(textures.Uploads);
+        sig.Add(opaque.Count);
+        foreach (ref readonly var d in CollectionsMarshal.AsSpan(opaque))
+        {
+            SignMesh(sig, d);
+        }
+        impostors.Sign(sig);
+        transparent.Sign(sig);
+    }
+
+    /// <summary>A mesh draw's part of the signature.</summary>
+    internal static void SignMesh(DrawSignature sig, in MeshDraw d)
+    {
+        sig.Add(d.Mesh.Serial);
+        sig.Add(d.Mesh.UploadedVersion);
+        sig.Add(d.Model);
+        SignValues(sig, d.Values);
+        sig.Add(d.Texture.Id);
+        sig.Add(d.Textured ? 1 : 0);
+    }
+
+    internal static void SignValues(DrawSignature sig, in MaterialValues v)
+    {
+        sig.Add((int)v.Kind);
+        sig.Add(v.Color);
+        sig.Add(v.Dim);
+        sig.Add(v.Gloss);
+        sig.Add(v.Metallic);
+        sig.Add(v.Emission);
+        sig.Add(v.HasEmissionColor ? 1 : 0);
+        sig.Add(v.EmissionColor);
+        sig.Add(v.RenderQueue);
     }
 
     private static SceneLighting Lighting(in CameraFrame view)
@@ -337,6 +429,7 @@ public sealed class WorldRenderer : IDisposable
         disposed = true;
         transparent.Release();
         opaque.Clear();
+        camera = null;
         meshes.Dispose();
         textures.Dispose();
         atlas.Dispose();
