@@ -105,6 +105,10 @@ internal sealed class Comparison(string game, double seconds, TextWriter output)
         string text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         var reading = MeterReading.Find(text);
+        foreach (var line in text.Split('\n').Where(l => l.StartsWith("Frames reused", StringComparison.Ordinal)))
+        {
+            output.WriteLine($"  {name}: {line.Trim()}");
+        }
         if (reading is null || p.ExitCode != 0)
         {
             output.WriteLine($"{name}: the {what} run gave no reading (exit {p.ExitCode}).");

@@ -17,7 +17,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
-    private readonly FrameLayer frameLayer = new(withDepth: true);
+    private readonly FrameLayer frameLayer = new(withDepth: false);
     private readonly FrameLayer uiLayer = new(withDepth: false);
     private FrameReuseStats reuse;
     private bool disposed;
@@ -70,23 +70,29 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             uiLayer.Valid = false;
         }
 
+        frameLayer.IdleFrames++;
+        uiLayer.IdleFrames++;
         if (reusable && !worldChanged && !uiChanged && frameLayer.Ensure(w, h))
         {
             // Nothing moved: the last frame's pixels, kept whole, go out again.
-            if (!frameLayer.Valid)
+            frameLayer.IdleFrames = 0;
+            if (frameLayer.Valid)
             {
-                frameLayer.Begin();
+                frameLayer.CopyToScreen();
+                reuse.FramesCopied++;
+            }
+            else
+            {
                 DrawAll();
-                frameLayer.End();
+                frameLayer.CopyFromScreen();
                 frameLayer.Valid = true;
                 reuse.FramesDrawn++;
             }
-            frameLayer.CopyToScreen();
-            reuse.FramesCopied++;
         }
         else if (reusable && !uiChanged && uiLayer.Ensure(w, h))
         {
             // The world moves under a UI that stands still: the UI's picture is laid over it.
+            uiLayer.IdleFrames = 0;
             if (!uiLayer.Valid)
             {
                 uiLayer.Begin();
@@ -106,9 +112,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawAll();
             reuse.FramesDrawn++;
         }
+        // a layer that went unused for a few seconds gives its memory back
+        ReleaseIdle(frameLayer);
+        ReleaseIdle(uiLayer);
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
+    }
+
+    private const int LayerIdleFrames = 600;
+
+    private static void ReleaseIdle(FrameLayer layer)
+    {
+        if (layer.IdleFrames > LayerIdleFrames)
+        {
+            layer.Release();
+            layer.IdleFrames = 0;
+        }
     }
 
     private void DrawAll()

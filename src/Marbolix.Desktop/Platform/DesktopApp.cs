@@ -228,7 +228,7 @@ public static class DesktopApp
                 {
                     var report = meter.Report();
                     Log.Write(report);
-                    Log.Write(renderer.Reuse.ToString());
+                    Log.Write(renderer.Reuse.Describe());
                     return 0;
                 }
             }

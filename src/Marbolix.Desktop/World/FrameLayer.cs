@@ -27,6 +27,9 @@ internal sealed unsafe class FrameLayer : IDisposable
     /// <summary>True while the layer holds the picture it was last drawn with at the current size.</summary>
     public bool Valid { get; set; }
 
+    /// <summary>Frames since the layer was last used; a layer unused for long gives its memory back.</summary>
+    public int IdleFrames { get; set; }
+
     /// <summary>True when the layer has a framebuffer of <paramref name="w"/> × <paramref name="h"/>; makes it (empty, not valid) if its size differs.</summary>
     public bool Ensure(int w, int h)
     {
@@ -75,6 +78,16 @@ internal sealed unsafe class FrameLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, fbo);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>Copies what the window shows into the layer.</summary>
+    public void CopyFromScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, fbo);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }

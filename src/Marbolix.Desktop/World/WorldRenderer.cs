@@ -308,7 +308,7 @@ public sealed class WorldRenderer : IDisposable
         var st = states.Get(r, frame);
         st.Place(r.transform, frame);
         st.Read(r.sharedMaterial);
-        var gpu = meshes.Get(mesh, frame);
+        var gpu = CoarserDetail(mesh, st, view) is { } detail ? meshes.GetDetail(mesh, detail, frame) : meshes.Get(mesh, frame);
         if (!gpu.Drawable)
         {
             return;
@@ -348,6 +348,46 @@ public sealed class WorldRenderer : IDisposable
         {
             opaque.Add(draw);
         }
+    }
+
+    /// <summary>
+    /// Faces of a coarser drawing may fall this far inside the round surface, in pixels on screen:
+    /// a third of a pixel leaves the silhouette and the shading as they were to the eye.
+    /// </summary>
+    public const float MaxSagPixels = 0.35f;
+
+    /// <summary>
+    /// The coarsest drawing of a mesh whose code edits its vertices (a blob) that still looks the
+    /// same at its size on screen; null for the mesh itself. A small blob's finest triangles cover
+    /// about a pixel each, and the software rasteriser pays per triangle as much as per pixel.
+    /// Meshes that never change keep every triangle: they become impostors when still.
+    /// </summary>
+    private static Marbolix.Engine.MeshDetail? CoarserDetail(Marbolix.Engine.Mesh mesh, RendererState st, in CameraFrame view)
+    {
+        var details = mesh.coarserDetails;
+        if (!mesh.isDynamic || details.Count == 0)
+        {
+            return null;
+        }
+        var b = mesh.bounds;
+        var e = b.extents;
+        float radius = (b.center.Length() + MathF.Max(e.X, MathF.Max(e.Y, e.Z))) * st.MaxScale;
+        float depth = view.Depth(st.Position);
+        if (depth - radius <= view.Near)
+        {
+            return null;
+        }
+        float pixels = radius * view.PixelsPerUnit(depth - radius);
+        Marbolix.Engine.MeshDetail? chosen = null;
+        foreach (var d in details)
+        {
+            if (d.sag * pixels > MaxSagPixels)
+            {
+                break;
+            }
+            chosen = d;
+        }
+        return chosen;
     }
 
     private void AddSprite(SpriteRenderer sr, in CameraFrame view)
