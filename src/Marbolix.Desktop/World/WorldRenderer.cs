@@ -351,10 +351,11 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Faces of a coarser drawing may fall this far inside the round surface, in pixels on screen:
-    /// a third of a pixel leaves the silhouette and the shading as they were to the eye.
+    /// The middles of a coarser drawing's faces may fall this far inside the round surface, in
+    /// pixels on screen; its edges, which make the outline, fall about half as far. Normals are the
+    /// fine mesh's own, so the shading keeps its curve: to the eye the blob is the same.
     /// </summary>
-    public const float MaxSagPixels = 0.35f;
+    public const float MaxSagPixels = 0.5f;
 
     /// <summary>
     /// The coarsest drawing of a mesh whose code edits its vertices (a blob) that still looks the
