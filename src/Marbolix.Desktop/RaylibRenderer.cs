@@ -65,10 +65,17 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             frameLayer.Valid = false;
         }
-        if (uiChanged)
+        // A UI that changed in a small part of the window patches its kept picture there.
+        PixelBox? patch = null;
+        if (reusable && uiChanged && uiLayer.Valid && ui.ChangedBox() is { } changed)
         {
-            uiLayer.Valid = false;
+            var box = changed.Padded(PatchPadding, w, h);
+            if ((long)box.Width * box.Height <= (long)w * h * MaxPatchShare / 100)
+            {
+                patch = box;
+            }
         }
+        bool uiKept = false;
 
         frameLayer.IdleFrames++;
         uiLayer.IdleFrames++;
@@ -88,12 +95,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 frameLayer.Valid = true;
                 reuse.FramesDrawn++;
             }
+            uiKept = true;
         }
-        else if (reusable && !uiChanged && uiLayer.Ensure(w, h))
+        else if (reusable && uiLayer.Ensure(w, h))
         {
-            // The world moves under a UI that stands still: the UI's picture is laid over it.
+            // The world moves under a UI that stands still or changed in a small part: the UI's
+            // picture is brought up to date where it changed and laid over the world.
             uiLayer.IdleFrames = 0;
-            if (!uiLayer.Valid)
+            if (!uiLayer.Valid || (uiChanged && patch is null))
             {
                 uiLayer.Begin();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -102,15 +111,31 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 uiLayer.Valid = true;
                 reuse.UiDrawn++;
             }
+            else if (patch is { IsEmpty: false } box)
+            {
+                uiLayer.Begin();
+                Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                Raylib.EndScissorMode();
+                ui.DrawPrepared(box);
+                uiLayer.End();
+                reuse.UiPatched++;
+            }
             Raylib.ClearBackground(Background);
             world.DrawPrepared();
             uiLayer.DrawOver();
             reuse.WorldDrawn++;
+            uiKept = true;
         }
         else
         {
             DrawAll();
             reuse.FramesDrawn++;
+        }
+        if (uiChanged && !uiKept)
+        {
+            // the kept picture no longer matches the UI it would be patched from
+            uiLayer.Valid = false;
         }
         // a layer that went unused for a few seconds gives its memory back
         ReleaseIdle(frameLayer);
@@ -121,6 +146,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     private const int LayerIdleFrames = 600;
+
+    // pixels around a changed box, for the soft edges of what changed in it
+    private const int PatchPadding = 2;
+
+    // a change over more of the window than this (in percent) redraws the whole UI
+    private const int MaxPatchShare = 60;
 
     private static void ReleaseIdle(FrameLayer layer)
     {

@@ -58,8 +58,74 @@ internal sealed class UiBatch
         return current.SameAs(previous);
     }
 
+    /// <summary>
+    /// Where this frame differs from the last one, in window pixels (top-left origin): the box
+    /// around every quad that is new, gone or changed, or null when the difference cannot be told
+    /// apart that way (other textures or clips, another window height). Call after <see cref="SameAsLast"/>.
+    /// </summary>
+    public PixelBox? ChangedBox()
+    {
+        var a = CollectionsMarshal.AsSpan(current.Vertices);
+        var b = CollectionsMarshal.AsSpan(previous.Vertices);
+        if (current.ScreenHeight != previous.ScreenHeight || current.Glyphs != previous.Glyphs
+            || current.ContentVersion != previous.ContentVersion || !SameRuns(current.Runs, previous.Runs))
+        {
+            return null;
+        }
+        // the same quads at both ends; what lies between them changed
+        int n = Math.Min(a.Length, b.Length);
+        int head = 0;
+        while (head < n && a[head] == b[head])
+        {
+            head++;
+        }
+        int tail = 0;
+        while (tail < n - head && a[a.Length - 1 - tail] == b[b.Length - 1 - tail])
+        {
+            tail++;
+        }
+        // whole quads only
+        head -= head % 4;
+        tail -= tail % 4;
+        var box = PixelBox.Empty;
+        box = Grow(box, a[head..(a.Length - tail)]);
+        box = Grow(box, b[head..(b.Length - tail)]);
+        return box;
+    }
+
+    /// <summary>Runs that differ only in how many quads they hold (a text grew) still draw alike.</summary>
+    private static bool SameRuns(List<Run> x, List<Run> y)
+    {
+        if (x.Count != y.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < x.Count; i++)
+        {
+            var p = x[i];
+            var q = y[i];
+            if (p.Texture != q.Texture || p.Clipped != q.Clipped || p.Clip != q.Clip)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static PixelBox Grow(PixelBox box, ReadOnlySpan<UiVertex> vertices)
+    {
+        foreach (ref readonly var v in vertices)
+        {
+            box = box.Include(v.X, v.Y);
+        }
+        return box;
+    }
+
     /// <summary>Sends the frame to raylib: call inside its drawing, where the UI goes.</summary>
-    public void Draw()
+    public void Draw() => Draw(null);
+
+    /// <summary>Sends the frame to raylib with nothing drawn outside <paramref name="within"/> (window pixels, top-left origin) when given.</summary>
+    public void Draw(PixelBox? within)
     {
         var runs = CollectionsMarshal.AsSpan(current.Runs);
         var vertices = CollectionsMarshal.AsSpan(current.Vertices);
@@ -84,6 +150,7 @@ internal sealed class UiBatch
             {
                 continue;
             }
+            PixelBox? box = within;
             if (run.IsClipped)
             {
                 var r = run.Clip;
@@ -91,7 +158,12 @@ internal sealed class UiBatch
                 int y = (int)MathF.Floor(r.y);
                 int w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x);
                 int h = Math.Max(0, (int)MathF.Ceiling(r.yMax) - y);
-                Raylib.BeginScissorMode(x, current.ScreenHeight - (y + h), w, h);
+                var clipBox = new PixelBox(x, current.ScreenHeight - (y + h), x + w, current.ScreenHeight - y);
+                box = within is { } limit ? clipBox.Intersect(limit) : clipBox;
+            }
+            if (box is { } b)
+            {
+                Raylib.BeginScissorMode(b.X0, b.Y0, b.Width, b.Height);
                 scissor = true;
             }
             else if (scissor)

@@ -99,11 +99,17 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Draws what <see cref="Prepare"/> laid out. Call inside raylib's drawing, after the world.</summary>
-    public void DrawPrepared()
+    public void DrawPrepared() => DrawPrepared(null);
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, nothing outside <paramref name="within"/> (window pixels, top-left origin) when given.</summary>
+    public void DrawPrepared(PixelBox? within)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        batch.Draw();
+        batch.Draw(within);
     }
+
+    /// <summary>After a <see cref="Prepare"/> that saw a change: the box it lies in, or null when it cannot be boxed.</summary>
+    public PixelBox? ChangedBox() => batch.ChangedBox();
 
     public void Dispose()
     {
