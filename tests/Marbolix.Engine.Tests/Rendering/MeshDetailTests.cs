@@ -52,7 +52,7 @@ public sealed class MeshDetailTests
         Assert.Empty(copy.coarserDetails);
 
         var other = mesh.Clone();
-        other.SetVertices([.. other.vertexSpan, Vector3.Zero]);
+        other.SetVertices((Vector3[])[.. other.vertexSpan, Vector3.Zero]);
         Assert.Empty(other.coarserDetails);
     }
 }
