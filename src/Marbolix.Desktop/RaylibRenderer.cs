@@ -17,7 +17,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
-    private readonly FrameLayer frameLayer = new(withDepth: false);
+    private readonly FrameLayer frameLayer = new(withDepth: true);
+    private readonly FrameLayer steadyLayer = new(withDepth: true);
     private readonly FrameLayer uiLayer = new(withDepth: false);
     private FrameReuseStats reuse;
     private bool disposed;
@@ -59,11 +60,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (!reusable)
         {
             frameLayer.Release();
+            steadyLayer.Release();
             uiLayer.Release();
         }
         if (worldChanged || uiChanged)
         {
             frameLayer.Valid = false;
+        }
+        if (world.SteadyChanged)
+        {
+            steadyLayer.Valid = false;
         }
         // A UI that changed in a small part of the window patches its kept picture there.
         PixelBox? patch = null;
@@ -121,9 +127,35 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 uiLayer.End();
                 reuse.UiPatched++;
             }
-            Raylib.ClearBackground(Background);
-            world.DrawPrepared();
-            uiLayer.DrawOver();
+            if (world.HasSteadyPart && steadyLayer.Ensure(w, h) && frameLayer.Ensure(w, h))
+            {
+                // What stood still is kept as a picture with its depth: only what moves is drawn
+                // over a copy of it, the UI laid over that, and the whole frame kept as well.
+                steadyLayer.IdleFrames = 0;
+                frameLayer.IdleFrames = 0;
+                if (!steadyLayer.Valid)
+                {
+                    steadyLayer.Begin();
+                    Raylib.ClearBackground(Background);
+                    world.DrawSteady();
+                    steadyLayer.End();
+                    steadyLayer.Valid = true;
+                    reuse.SteadyDrawn++;
+                }
+                steadyLayer.CopyTo(frameLayer);
+                frameLayer.Begin();
+                world.DrawMoving();
+                uiLayer.DrawOver();
+                frameLayer.End();
+                frameLayer.CopyToScreen();
+                frameLayer.Valid = true;
+            }
+            else
+            {
+                Raylib.ClearBackground(Background);
+                world.DrawPrepared();
+                uiLayer.DrawOver();
+            }
             reuse.WorldDrawn++;
             uiKept = true;
         }
@@ -140,6 +172,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // a layer that went unused for a few seconds gives its memory back
         ReleaseIdle(frameLayer);
         ReleaseIdle(uiLayer);
+        steadyLayer.IdleFrames++;
+        ReleaseIdle(steadyLayer);
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
@@ -177,6 +211,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         disposed = true;
         frameLayer.Dispose();
+        steadyLayer.Dispose();
         uiLayer.Dispose();
         ui.Dispose();
         world.Dispose();
