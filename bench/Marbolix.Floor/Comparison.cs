@@ -5,11 +5,12 @@ using System.Text;
 namespace Marbolix.Floor;
 
 /// <summary>
-/// Measures every case twice in a row, the floor window first and the game next at the same
-/// size, and prints CPU per frame against the floor, wall-clock median and p95 and peak memory.
-/// Fails when a case costs more floors than it may or the game's memory passes its cap.
+/// Measures every case in a row: the floor window first, then (when given) an earlier build of
+/// the game, then the game, all at the same size; prints CPU per frame against the floor,
+/// wall-clock median and p95 and peak memory. Fails when a case costs more floors than it may or
+/// the game's memory passes its cap.
 /// </summary>
-internal sealed class Comparison(string game, double seconds, TextWriter output)
+internal sealed class Comparison(string game, string? baseline, double seconds, TextWriter output)
 {
     public const double PeakMbCap = 180;
 
@@ -49,24 +50,29 @@ internal sealed class Comparison(string game, double seconds, TextWriter output)
     public int Run(IReadOnlyList<FrameCase> cases)
     {
         var table = new StringBuilder();
-        table.AppendLine(Invariant($"| case | floor CPU ms | game CPU ms | × floor | limit | game median / p95 ms | floor median / p95 ms | game peak MB |"));
-        table.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        table.AppendLine(baseline is null
+            ? "| case | floor CPU ms | game CPU ms | × floor | limit | game median / p95 ms | floor median / p95 ms | game peak MB |"
+            : "| case | floor CPU ms | before CPU ms (× floor) | game CPU ms | × floor | limit | before median / p95 ms | game median / p95 ms | floor median / p95 ms | before / game peak MB |");
+        table.AppendLine(baseline is null ? "|---|---:|---:|---:|---:|---:|---:|---:|" : "|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         int misses = 0;
         foreach (var c in cases)
         {
             var floor = Measure(FloorArgs(c), "floor", c.Name);
-            var played = Measure(GameArgs(c), "game", c.Name);
-            if (floor is null || played is null)
+            var before = baseline is null ? null : Measure(GameArgs(baseline, c), "earlier game", c.Name);
+            var played = Measure(GameArgs(game, c), "game", c.Name);
+            if (floor is null || played is null || (baseline is not null && before is null))
             {
                 misses++;
-                table.AppendLine(Invariant($"| {c.Name} | no reading | | | | | | |"));
+                table.AppendLine(Invariant($"| {c.Name} | no reading |"));
                 continue;
             }
             double ratio = played.CpuMs / floor.CpuMs;
             bool met = ratio <= c.Limit && played.PeakMb <= PeakMbCap;
             misses += met ? 0 : 1;
-            string line = Invariant(
-                $"| {c.Name} | {floor.CpuMs:0.00} | {played.CpuMs:0.00} | {ratio:0.0}{(met ? "" : " ✗")} | {c.Limit:0} | {played.MedianMs:0.00} / {played.P95Ms:0.00} | {floor.MedianMs:0.00} / {floor.P95Ms:0.00} | {played.PeakMb:0} |");
+            string mark = ratio <= c.Limit ? "" : " ✗";
+            string line = before is null
+                ? Invariant($"| {c.Name} | {floor.CpuMs:0.00} | {played.CpuMs:0.00} | {ratio:0.0}{mark} | {c.Limit:0} | {played.MedianMs:0.00} / {played.P95Ms:0.00} | {floor.MedianMs:0.00} / {floor.P95Ms:0.00} | {played.PeakMb:0} |")
+                : Invariant($"| {c.Name} | {floor.CpuMs:0.00} | {before.CpuMs:0.00} ({before.CpuMs / floor.CpuMs:0.0}) | {played.CpuMs:0.00} | {ratio:0.0}{mark} | {c.Limit:0} | {before.MedianMs:0.00} / {before.P95Ms:0.00} | {played.MedianMs:0.00} / {played.P95Ms:0.00} | {floor.MedianMs:0.00} / {floor.P95Ms:0.00} | {before.PeakMb:0} / {played.PeakMb:0} |");
             output.WriteLine(line);
             table.AppendLine(line);
         }
@@ -79,11 +85,11 @@ internal sealed class Comparison(string game, double seconds, TextWriter output)
     private string[] FloorArgs(FrameCase c) =>
         [.. SelfCommand(), "floor", "--size", Invariant($"{c.Width}x{c.Height}"), "--measure", Invariant($"{seconds}")];
 
-    private string[] GameArgs(FrameCase c)
+    private string[] GameArgs(string dll, FrameCase c)
     {
         var save = Path.Combine(Path.GetTempPath(), "marbolix-floor", Guid.NewGuid().ToString("N"), "save.db");
         Directory.CreateDirectory(Path.GetDirectoryName(save)!);
-        return ["dotnet", game, "--save", save, "--seed", "7", "--size", Invariant($"{c.Width}x{c.Height}"), .. c.GameArgs, "--measure", Invariant($"{seconds}")];
+        return ["dotnet", dll, "--save", save, "--seed", "7", "--size", Invariant($"{c.Width}x{c.Height}"), .. c.GameArgs, "--measure", Invariant($"{seconds}")];
     }
 
     /// <summary>This program again, started the way it was started (its own launcher, or dotnet and its assembly).</summary>
@@ -105,7 +111,7 @@ internal sealed class Comparison(string game, double seconds, TextWriter output)
         string text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         var reading = MeterReading.Find(text);
-        foreach (var line in text.Split('\n').Where(l => l.StartsWith("Frames reused", StringComparison.Ordinal)))
+        foreach (var line in text.Split('\n').Where(l => l.StartsWith("Frames: ", StringComparison.Ordinal)))
         {
             output.WriteLine($"  {name}: {line.Trim()}");
         }

@@ -2,7 +2,7 @@ using System.Globalization;
 using Marbolix.Floor;
 
 // floor --size WxH --measure S         the empty window, measured
-// compare [--seconds S] [--game DLL] [--all-skins] [--only TEXT]
+// compare [--seconds S] [--game DLL] [--baseline DLL] [--all-skins] [--only TEXT]
 //                                      the floor against the game, case by case
 string? Value(string name)
 {
@@ -34,10 +34,16 @@ switch (args.FirstOrDefault())
             cases = cases.Where(c => c.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         }
         Console.Out.WriteLine($"Measuring {cases.Count} case(s) with {game}.");
-        return new Comparison(game, Seconds(Value("--seconds"), 8), Console.Out).Run(cases);
+        var baseline = Value("--baseline");
+        if (baseline is not null && !File.Exists(baseline))
+        {
+            Console.Error.WriteLine($"compare: no earlier build at {baseline}.");
+            return 2;
+        }
+        return new Comparison(game, baseline, Seconds(Value("--seconds"), 8), Console.Out).Run(cases);
     }
     default:
         Console.Error.WriteLine("usage: Marbolix.Floor floor --size WxH --measure SECONDS");
-        Console.Error.WriteLine("       Marbolix.Floor compare [--seconds S] [--game PATH/Marbolix.dll] [--all-skins] [--only TEXT]");
+        Console.Error.WriteLine("       Marbolix.Floor compare [--seconds S] [--game PATH/Marbolix.dll] [--baseline PATH/Marbolix.dll] [--all-skins] [--only TEXT]");
         return 2;
 }

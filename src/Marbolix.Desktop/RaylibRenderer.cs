@@ -42,11 +42,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public int FramesPresented { get; private set; }
 
     /// <summary>Off draws every frame in full (to compare looks and costs).</summary>
-    public bool ReuseEnabled { get; set; } = Environment.GetEnvironmentVariable("MARBOLIX_NO_REUSE") is null;
+    public bool ReuseEnabled { get; set; } = true;
 
     /// <summary>How the frames so far were made, for the frame meter.</summary>
     public FrameReuseStats Reuse => reuse;
 
+    /// <summary>
+    /// Draws one frame. What did not change since the last frame is not drawn again: a frame
+    /// that changes nothing goes out as the last frame's pixels; a UI that stands still, or
+    /// changed in a small box, is kept as a picture laid over the world; and the part of a moving
+    /// world that stood still a while is kept as a picture with its depth, so only what moves is
+    /// drawn over a copy of it. Whether something changed is told by comparing exactly what the
+    /// world and the UI would draw with what they drew the frame before.
+    /// </summary>
     public void Render()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -71,9 +79,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             steadyLayer.Valid = false;
         }
-        // A UI that changed in a small part of the window patches its kept picture there.
+        // how much of the UI changed: a small box is patched in its kept picture
         PixelBox? patch = null;
-        if (reusable && uiChanged && uiLayer.Valid && ui.ChangedBox() is { } changed)
+        if (uiChanged && ui.ChangedBox() is { } changed)
         {
             var box = changed.Padded(PatchPadding, w, h);
             if ((long)box.Width * box.Height <= (long)w * h * MaxPatchShare / 100)
@@ -81,11 +89,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 patch = box;
             }
         }
-        bool uiKept = false;
-
         frameLayer.IdleFrames++;
+        steadyLayer.IdleFrames++;
         uiLayer.IdleFrames++;
-        if (reusable && !worldChanged && !uiChanged && frameLayer.Ensure(w, h))
+
+        if (!reusable)
+        {
+            DrawAll();
+            reuse.FramesDrawn++;
+        }
+        else if (!worldChanged && !uiChanged && frameLayer.Ensure(w, h))
         {
             // Nothing moved: the last frame's pixels, kept whole, go out again.
             frameLayer.IdleFrames = 0;
@@ -101,36 +114,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 frameLayer.Valid = true;
                 reuse.FramesDrawn++;
             }
-            uiKept = true;
         }
-        else if (reusable && uiLayer.Ensure(w, h))
+        else
         {
-            // The world moves under a UI that stands still or changed in a small part: the UI's
-            // picture is brought up to date where it changed and laid over the world.
-            uiLayer.IdleFrames = 0;
-            if (!uiLayer.Valid || (uiChanged && patch is null))
+            bool keepUi = (!uiChanged || patch is not null) && uiLayer.Ensure(w, h);
+            if (keepUi)
             {
-                uiLayer.Begin();
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-                ui.DrawPrepared();
-                uiLayer.End();
-                uiLayer.Valid = true;
-                reuse.UiDrawn++;
+                uiLayer.IdleFrames = 0;
+                UpdateUiLayer(uiChanged ? patch : null);
             }
-            else if (patch is { IsEmpty: false } box)
+            else
             {
-                uiLayer.Begin();
-                Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-                Raylib.EndScissorMode();
-                ui.DrawPrepared(box);
-                uiLayer.End();
-                reuse.UiPatched++;
+                uiLayer.Valid = false;
             }
             if (world.HasSteadyPart && steadyLayer.Ensure(w, h) && frameLayer.Ensure(w, h))
             {
-                // What stood still is kept as a picture with its depth: only what moves is drawn
-                // over a copy of it, the UI laid over that, and the whole frame kept as well.
+                // only what moves is drawn, over a copy of the still part with its depth; the
+                // whole frame is kept as well
                 steadyLayer.IdleFrames = 0;
                 frameLayer.IdleFrames = 0;
                 if (!steadyLayer.Valid)
@@ -145,47 +145,74 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 steadyLayer.CopyTo(frameLayer);
                 frameLayer.Begin();
                 world.DrawMoving();
-                uiLayer.DrawOver();
+                DrawUi(keepUi);
                 frameLayer.End();
                 frameLayer.CopyToScreen();
                 frameLayer.Valid = true;
+                reuse.WorldMovingDrawn++;
             }
             else
             {
                 Raylib.ClearBackground(Background);
                 world.DrawPrepared();
-                uiLayer.DrawOver();
+                DrawUi(keepUi);
+                reuse.WorldDrawn++;
             }
-            reuse.WorldDrawn++;
-            uiKept = true;
         }
-        else
-        {
-            DrawAll();
-            reuse.FramesDrawn++;
-        }
-        if (uiChanged && !uiKept)
-        {
-            // the kept picture no longer matches the UI it would be patched from
-            uiLayer.Valid = false;
-        }
-        // a layer that went unused for a few seconds gives its memory back
-        ReleaseIdle(frameLayer);
-        ReleaseIdle(uiLayer);
-        steadyLayer.IdleFrames++;
-        ReleaseIdle(steadyLayer);
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
+        // a layer that went unused for a few seconds gives its memory back
+        ReleaseIdle(frameLayer);
+        ReleaseIdle(steadyLayer);
+        ReleaseIdle(uiLayer);
     }
 
+    /// <summary>Brings the kept UI picture up to date: drawn whole when it holds none, else patched in <paramref name="patch"/>.</summary>
+    private void UpdateUiLayer(PixelBox? patch)
+    {
+        if (!uiLayer.Valid)
+        {
+            uiLayer.Begin();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            ui.DrawPrepared();
+            uiLayer.End();
+            uiLayer.Valid = true;
+            reuse.UiDrawn++;
+        }
+        else if (patch is { IsEmpty: false } box)
+        {
+            uiLayer.Begin();
+            Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Raylib.EndScissorMode();
+            ui.DrawPrepared(box);
+            uiLayer.End();
+            reuse.UiPatched++;
+        }
+    }
+
+    private void DrawUi(bool kept)
+    {
+        if (kept)
+        {
+            uiLayer.DrawOver();
+        }
+        else
+        {
+            ui.DrawPrepared();
+        }
+    }
+
+    // frames a kept picture may go unused before its memory is given back
     private const int LayerIdleFrames = 600;
 
     // pixels around a changed box, for the soft edges of what changed in it
     private const int PatchPadding = 2;
 
-    // a change over more of the window than this (in percent) redraws the whole UI
-    private const int MaxPatchShare = 60;
+    // a change over more of the window than this (in percent) draws the UI straight into the
+    // frame: laying a whole picture over the world then costs more than the patch saves
+    private const int MaxPatchShare = 30;
 
     private static void ReleaseIdle(FrameLayer layer)
     {
