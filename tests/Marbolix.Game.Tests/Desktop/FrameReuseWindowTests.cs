@@ -1,5 +1,6 @@
 using Marbolix.Desktop;
 using Marbolix.Engine;
+using Marbolix.Tests;
 using Xunit.Abstractions;
 
 namespace Marbolix.Game.Tests.Desktop;
@@ -34,9 +35,9 @@ public sealed class FrameReuseWindowTests : IDisposable
     {
         var store = new MemoryKeyValueStore();
         // level 60: a full 9 × 9 board, no tutorial hand moving over it
-        store.SetInt("LevelNumber", 59);
+        SavedProgress.LevelNumber.Write(store, 59);
         using var renderer = new RaylibRenderer();
-        using var host = MarbolixGame.CreateHost(new GameHostOptions
+        using var host = TestHost.Game(new GameHostOptions
         {
             Store = store,
             Seed = 7,
