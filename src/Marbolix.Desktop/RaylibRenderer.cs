@@ -21,6 +21,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly FrameLayer steadyLayer = new(withDepth: true);
     private readonly FrameLayer uiLayer = new(withDepth: false);
     private FrameReuseStats reuse;
+
+    // whether the frame layer holds what a full drawing would show, to the byte
+    private bool frameExact;
     private bool disposed;
 
     public RaylibRenderer()
@@ -102,16 +105,20 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             // Nothing moved: the last frame's pixels, kept whole, go out again.
             frameLayer.IdleFrames = 0;
-            if (frameLayer.Valid)
+            if (frameLayer.Valid && frameExact)
             {
                 frameLayer.CopyToScreen();
                 reuse.FramesCopied++;
             }
             else
             {
+                // A frame made from kept pictures may differ from a full drawing by a shade at
+                // soft edges (the UI's picture is rounded to bytes before it is laid over): the
+                // first still frame is drawn in full, so a screen at rest shows exactly that.
                 DrawAll();
                 frameLayer.CopyFromScreen();
                 frameLayer.Valid = true;
+                frameExact = true;
                 reuse.FramesDrawn++;
             }
         }
@@ -149,6 +156,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 frameLayer.End();
                 frameLayer.CopyToScreen();
                 frameLayer.Valid = true;
+                frameExact = !keepUi;
                 reuse.WorldMovingDrawn++;
             }
             else

@@ -65,10 +65,13 @@ public sealed class FrameReuseWindowTests : IDisposable
         var moved = Shot(renderer);
         Assert.Equal(before.FramesCopied, renderer.Reuse.FramesCopied);
         Assert.True(copied.Differences(moved, 8) > 50, "the moved ball does not show");
-        // under a UI that stood still, the world drawn anew looks as a frame drawn in full
+        // the first still frame after a change is a full drawing again, to the byte
+        var still = Shot(renderer);
         renderer.ReuseEnabled = false;
         var movedFull = Shot(renderer);
         renderer.ReuseEnabled = true;
+        Assert.Equal(0, still.Differences(movedFull, 0));
+        // the kept pictures differ from a full drawing by a few shades at soft edges at most
         Assert.True(moved.Differences(movedFull, 8) == 0, "the kept UI over the moved world is not what a full frame shows");
 
         // a text changes: the next frame shows it
