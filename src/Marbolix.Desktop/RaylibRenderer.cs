@@ -17,13 +17,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
-    private readonly FrameLayer frameLayer = new(withDepth: true);
-    private readonly FrameLayer steadyLayer = new(withDepth: true);
+    private readonly FrameLayer frameLayer = new(withDepth: false);
     private readonly FrameLayer uiLayer = new(withDepth: false);
     private FrameReuseStats reuse;
-
-    // whether the frame layer holds what a full drawing would show, to the byte
-    private bool frameExact;
     private bool disposed;
 
     public RaylibRenderer()
@@ -52,11 +48,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// Draws one frame. What did not change since the last frame is not drawn again: a frame
-    /// that changes nothing goes out as the last frame's pixels; a UI that stands still, or
-    /// changed in a small box, is kept as a picture laid over the world; and the part of a moving
-    /// world that stood still a while is kept as a picture with its depth, so only what moves is
-    /// drawn over a copy of it. Whether something changed is told by comparing exactly what the
-    /// world and the UI would draw with what they drew the frame before.
+    /// that changes nothing goes out as the last frame's pixels, and a UI that stands still, or
+    /// changed in a small box, is kept as a picture laid over the world. Whether something changed
+    /// is told by comparing exactly what the world and the UI would draw with what they drew the
+    /// frame before.
     /// </summary>
     public void Render()
     {
@@ -71,16 +66,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (!reusable)
         {
             frameLayer.Release();
-            steadyLayer.Release();
             uiLayer.Release();
         }
         if (worldChanged || uiChanged)
         {
             frameLayer.Valid = false;
-        }
-        if (world.SteadyChanged)
-        {
-            steadyLayer.Valid = false;
         }
         // how much of the UI changed: a small box is patched in its kept picture
         PixelBox? patch = null;
@@ -93,7 +83,6 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
         frameLayer.IdleFrames++;
-        steadyLayer.IdleFrames++;
         uiLayer.IdleFrames++;
 
         if (!reusable)
@@ -105,20 +94,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             // Nothing moved: the last frame's pixels, kept whole, go out again.
             frameLayer.IdleFrames = 0;
-            if (frameLayer.Valid && frameExact)
+            if (frameLayer.Valid)
             {
                 frameLayer.CopyToScreen();
                 reuse.FramesCopied++;
             }
             else
             {
-                // A frame made from kept pictures may differ from a full drawing by a shade at
-                // soft edges (the UI's picture is rounded to bytes before it is laid over): the
-                // first still frame is drawn in full, so a screen at rest shows exactly that.
+                // The first still frame is drawn in full and kept: a frame made from the UI's
+                // picture may differ from a full drawing by a shade at soft edges (the picture is
+                // rounded to bytes before it is laid over), a screen at rest shows none of that.
                 DrawAll();
                 frameLayer.CopyFromScreen();
                 frameLayer.Valid = true;
-                frameExact = true;
                 reuse.FramesDrawn++;
             }
         }
@@ -134,45 +122,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 uiLayer.Valid = false;
             }
-            if (world.HasSteadyPart && steadyLayer.Ensure(w, h) && frameLayer.Ensure(w, h))
-            {
-                // only what moves is drawn, over a copy of the still part with its depth; the
-                // whole frame is kept as well
-                steadyLayer.IdleFrames = 0;
-                frameLayer.IdleFrames = 0;
-                if (!steadyLayer.Valid)
-                {
-                    steadyLayer.Begin();
-                    Raylib.ClearBackground(Background);
-                    world.DrawSteady();
-                    steadyLayer.End();
-                    steadyLayer.Valid = true;
-                    reuse.SteadyDrawn++;
-                }
-                steadyLayer.CopyTo(frameLayer);
-                frameLayer.Begin();
-                world.DrawMoving();
-                DrawUi(keepUi);
-                frameLayer.End();
-                frameLayer.CopyToScreen();
-                frameLayer.Valid = true;
-                frameExact = !keepUi;
-                reuse.WorldMovingDrawn++;
-            }
-            else
-            {
-                Raylib.ClearBackground(Background);
-                world.DrawPrepared();
-                DrawUi(keepUi);
-                reuse.WorldDrawn++;
-            }
+            Raylib.ClearBackground(Background);
+            world.DrawPrepared();
+            DrawUi(keepUi);
+            reuse.WorldDrawn++;
         }
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
         // a layer that went unused for a few seconds gives its memory back
         ReleaseIdle(frameLayer);
-        ReleaseIdle(steadyLayer);
         ReleaseIdle(uiLayer);
     }
 
@@ -246,7 +205,6 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         disposed = true;
         frameLayer.Dispose();
-        steadyLayer.Dispose();
         uiLayer.Dispose();
         ui.Dispose();
         world.Dispose();

@@ -37,23 +37,6 @@ internal sealed class DrawSignature
         AddBytes(MemoryMarshal.AsBytes(values));
     }
 
-    /// <summary>Bytes written so far this frame.</summary>
-    public int Length => length;
-
-    /// <summary>
-    /// A hash of what was written since <paramref name="start"/> (a <see cref="Length"/> read
-    /// before). It only sorts drawings into still and moving: what is drawn is compared exactly.
-    /// </summary>
-    public ulong HashSince(int start)
-    {
-        var h = default(HashCode);
-        h.AddBytes(current.AsSpan(start, length - start));
-        return (uint)h.ToHashCode() | ((ulong)(uint)(length - start) << 32);
-    }
-
-    /// <summary>Appends what <paramref name="other"/> wrote this frame since <paramref name="start"/>.</summary>
-    public void AddFrom(DrawSignature other, int start) => AddBytes(other.current.AsSpan(start, other.length - start));
-
     /// <summary>True when this frame wrote exactly what the last one did.</summary>
     public bool SameAsLast() => previousLength == length && current.AsSpan(0, length).SequenceEqual(previous.AsSpan(0, length));
 

@@ -14,7 +14,6 @@ internal sealed unsafe class FrameLayer : IDisposable
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
-    private const int DepthBufferBit = 0x100;
 
     private readonly bool withDepth;
     private uint fbo;
@@ -80,18 +79,6 @@ internal sealed unsafe class FrameLayer : IDisposable
         Rlgl.BindFramebuffer(ReadFramebuffer, fbo);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
-
-    /// <summary>Copies the layer's pixels, and its depth when both have one, into <paramref name="other"/> of the same size.</summary>
-    public void CopyTo(FrameLayer other)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, fbo);
-        Rlgl.BindFramebuffer(DrawFramebuffer, other.fbo);
-        int mask = ColorBufferBit | (withDepth && other.withDepth ? DepthBufferBit : 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, other.width, other.height, mask);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

@@ -26,7 +26,6 @@ internal sealed class ImpostorPass
         public Vector3 Dim;
         public float Metallic;
         public float Emission;
-        public int Steady;
     }
 
     public int Count { get; private set; }
@@ -39,47 +38,6 @@ internal sealed class ImpostorPass
     /// sphere and shrunk to keep its size on screen, so the depth test meets what stands in front of
     /// the ball, not its middle, and the picture stays where the mesh would be.
     /// </summary>
-    /// <summary>A hash of what the impostor last added draws (its steadiness left out).</summary>
-    public ulong LastHash()
-    {
-        var it = items[Count - 1];
-        it.Steady = 0;
-        var h = default(HashCode);
-        h.AddBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Item>(in it)));
-        return (uint)h.ToHashCode();
-    }
-
-    /// <summary>Marks the impostor last added as part of the still world.</summary>
-    public void MarkLastSteady() => items[Count - 1].Steady = 1;
-
-    /// <summary>True when some impostor this frame is steady.</summary>
-    public bool AnySteady()
-    {
-        for (int i = 0; i < Count; i++)
-        {
-            if (items[i].Steady != 0)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>Orders the frame's impostors far to near; call once, before signing and drawing.</summary>
-    public void Sort() => items.AsSpan(0, Count).Sort(FarFirst);
-
-    /// <summary>Writes the steady impostors into <paramref name="sig"/>.</summary>
-    public void SignSteady(DrawSignature sig)
-    {
-        for (int i = 0; i < Count; i++)
-        {
-            if (items[i].Steady != 0)
-            {
-                sig.Add(items[i]);
-            }
-        }
-    }
-
     public void Add(in CameraFrame view, in ImpostorView seen, Vector3 center, float depth, float meshRadius, int slot, in MaterialValues values)
     {
         Vector3 front;
@@ -118,12 +76,13 @@ internal sealed class ImpostorPass
     /// <summary>Writes the frame's impostors into <paramref name="sig"/>.</summary>
     public void Sign(DrawSignature sig) => sig.AddSpan<Item>(items.AsSpan(0, Count));
 
-    public void Draw(WorldShaders shaders, Texture2D atlas, WorldPart part)
+    public void Draw(WorldShaders shaders, Texture2D atlas)
     {
         if (Count == 0)
         {
             return;
         }
+        items.AsSpan(0, Count).Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shaders.Impostor.Shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -132,10 +91,6 @@ internal sealed class ImpostorPass
         for (int i = 0; i < Count; i++)
         {
             ref readonly var it = ref items[i];
-            if (!part.Takes(it.Steady != 0))
-            {
-                continue;
-            }
             var uv = ImpostorAtlas.Uv(it.Slot);
             // whole numbers above the atlas position carry metallic (u) and emission (v)
             float ku = 2f * it.Metallic;

@@ -16,7 +16,4 @@ internal struct MeshDraw
     public Texture2D Texture;
 
     public bool Textured;
-
-    /// <summary>True when the drawing has not changed for a while: it goes with the kept, still part of the world.</summary>
-    public bool Steady;
 }

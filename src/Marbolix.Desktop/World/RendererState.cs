@@ -27,24 +27,6 @@ internal sealed class RendererState
     public int SquashedFrame = int.MinValue / 2;
     public int LastSeenFrame;
 
-    /// <summary>A hash of what the renderer drew last frame, and the frame that changed it last.</summary>
-    public ulong DrawHash;
-    public int DrawChangedFrame = int.MinValue / 2;
-
-    /// <summary>Frames a drawing must stay the same to be kept in the still part of the world.</summary>
-    public const int SteadyFrames = 30;
-
-    /// <summary>Notes what the renderer draws this frame; true when it has stayed the same for <see cref="SteadyFrames"/>.</summary>
-    public bool NoteDrawn(ulong hash, int now)
-    {
-        if (hash != DrawHash)
-        {
-            DrawHash = hash;
-            DrawChangedFrame = now;
-        }
-        return now - DrawChangedFrame > SteadyFrames;
-    }
-
     /// <summary>Largest part of the world scale.</summary>
     public float MaxScale => MathF.Max(MathF.Abs(Scale.X), MathF.Max(MathF.Abs(Scale.Y), MathF.Abs(Scale.Z)));
 

@@ -47,8 +47,6 @@ public sealed class WorldRenderer : IDisposable
     private bool viewKnown;
     private bool disposed;
     private readonly DrawSignature signature = new();
-    private readonly DrawSignature steadySignature = new();
-    private readonly DrawSignature itemSignature = new();
     private Camera? camera;
     private CameraFrame view;
     private SceneLighting lighting;
@@ -98,8 +96,6 @@ public sealed class WorldRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
         signature.Begin();
-        steadySignature.Begin();
-        HasSteadyPart = false;
         var cam = Camera.main;
         camera = cam;
         if (cam is null)
@@ -119,7 +115,6 @@ public sealed class WorldRenderer : IDisposable
         impostors.Clear();
         transparent.Clear();
         Collect(view, cam.cullingMask);
-        impostors.Sort();
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
         LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
         Sign(cam);
@@ -131,36 +126,18 @@ public sealed class WorldRenderer : IDisposable
         meshes.Sweep(frame);
         textures.Sweep(frame);
         states.Sweep(frame);
-        SteadyChanged = !steadySignature.SameAsLast();
         return !signature.SameAsLast();
     }
 
-    /// <summary>After <see cref="Prepare"/>: true when the still part of the world differs from the last frame's.</summary>
-    public bool SteadyChanged { get; private set; }
-
-    /// <summary>After <see cref="Prepare"/>: true when some of the world has stood still long enough to be kept.</summary>
-    public bool HasSteadyPart { get; private set; }
-
     /// <summary>Draws what <see cref="Prepare"/> sorted.</summary>
-    public void DrawPrepared() => DrawPart(WorldPart.All);
-
-    /// <summary>Draws the backdrop and the still part of what <see cref="Prepare"/> sorted (see <see cref="HasSteadyPart"/>).</summary>
-    public void DrawSteady() => DrawPart(WorldPart.Steady);
-
-    /// <summary>Draws the rest over a picture of the still part, its depth included.</summary>
-    public void DrawMoving() => DrawPart(WorldPart.Moving);
-
-    private void DrawPart(WorldPart part)
+    public void DrawPrepared()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (camera is not { } cam)
         {
             return;
         }
-        if (part != WorldPart.Moving)
-        {
-            Backdrop.Clear(cam);
-        }
+        Backdrop.Clear(cam);
         Raylib.BeginMode3D(RaylibCamera.ToCamera3D(cam));
         // raylib set up its own matrices; ours are the engine's exactly (see CameraFrame)
         Rlgl.DrawRenderBatchActive();
@@ -173,16 +150,10 @@ public sealed class WorldRenderer : IDisposable
         shaders.ApplyFrame(lighting, ImpostorAtlas.TintOffset);
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(opaque))
         {
-            if (part.Takes(d.Steady))
-            {
-                meshPass.Draw(d);
-            }
+            meshPass.Draw(d);
         }
-        impostors.Draw(shaders, atlas.Texture, part);
-        if (part != WorldPart.Steady)
-        {
-            transparent.Draw(view, meshPass);
-        }
+        impostors.Draw(shaders, atlas.Texture);
+        transparent.Draw(view, meshPass);
 
         Raylib.EndMode3D();
         if (partial)
@@ -217,22 +188,12 @@ public sealed class WorldRenderer : IDisposable
         // what the atlas cells and uploaded textures hold
         sig.Add(atlas.BakeCount);
         sig.Add(textures.Uploads);
-        // the still part's picture is stale once any of this moves, or any still drawing
-        steadySignature.AddFrom(sig, 0);
         sig.Add(opaque.Count);
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(opaque))
         {
-            int start = sig.Length;
             SignMesh(sig, d);
-            if (d.Steady)
-            {
-                steadySignature.AddFrom(sig, start);
-                HasSteadyPart = true;
-            }
         }
         impostors.Sign(sig);
-        impostors.SignSteady(steadySignature);
-        HasSteadyPart |= impostors.AnySteady();
         transparent.Sign(sig);
     }
 
@@ -375,10 +336,6 @@ public sealed class WorldRenderer : IDisposable
             if (atlas.Request(key, gpu, tex, textured, frame, out int slot))
             {
                 impostors.Add(view, seen, st.Position, depth, radius, slot, values);
-                if (st.NoteDrawn(impostors.LastHash(), frame))
-                {
-                    impostors.MarkLastSteady();
-                }
                 return;
             }
         }
@@ -389,9 +346,6 @@ public sealed class WorldRenderer : IDisposable
         }
         else
         {
-            itemSignature.Begin();
-            SignMesh(itemSignature, draw);
-            draw.Steady = st.NoteDrawn(itemSignature.HashSince(0), frame);
             opaque.Add(draw);
         }
     }
