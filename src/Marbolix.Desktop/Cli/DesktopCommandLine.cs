@@ -79,6 +79,12 @@ public static class DesktopCommandLine
             Description = "Run the window without a frame cap for SECONDS of real time, print frame-time and memory figures and exit.",
             CustomParser = r => ParseNumber<double>(r, "--measure", "seconds, like 10", TryParseSeconds),
         };
+        var skin = new Option<int?>("--skin")
+        {
+            HelpName = "N",
+            Description = $"Show skin N for this run only; the save keeps the player's own. Skins: {string.Join(", ", SkinCatalog.Skins.Select(s => string.Create(CultureInfo.InvariantCulture, $"{(int)s} {s}")))}.",
+            CustomParser = r => ParseNumber<int>(r, "--skin", "a skin number", TryParseInt),
+        };
         var autoplay = new Option<bool>("--autoplay")
         {
             Description = "The game's bot plays through the window.",
@@ -132,6 +138,13 @@ public static class DesktopCommandLine
                 r.AddError($"--level plays a level in the {MarbolixGame.GameScene} scene; it cannot start in \"{chosen}\".");
             }
         });
+        skin.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && !SkinCatalog.Skins.Contains((PlayerCustomizationType)n))
+            {
+                r.AddError(string.Create(CultureInfo.InvariantCulture, $"--skin {n} is no skin; see --help for the numbers."));
+            }
+        });
         screenshot.Validators.Add(r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -159,7 +172,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Marbolix: chain the balls. Opens the game's window.")
         {
-            save, reset, size, seed, scene, level, screenshot, at, measure, autoplay, scrollMap, noAnalytics, open,
+            save, reset, size, seed, scene, level, screenshot, at, measure, skin, autoplay, scrollMap, noAnalytics, open,
         };
         root.SetAction(parsed =>
         {
@@ -174,6 +187,7 @@ public static class DesktopCommandLine
                 Level = levelNumber,
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ScreenshotAtSeconds = parsed.GetValue(at) ?? 1.0,
+                Skin = parsed.GetValue(skin),
                 Autoplay = parsed.GetValue(autoplay),
                 ScrollMap = parsed.GetValue(scrollMap),
                 OpenPanel = parsed.GetValue(open),

@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Run uncapped for this many real seconds, then report frame times and memory and exit.</summary>
     public double? MeasureSeconds { get; init; }
 
+    /// <summary>Skin to show for this run only (a "PlayerSkin" value); the save keeps its own. Null for the saved one.</summary>
+    public int? Skin { get; init; }
+
     /// <summary>The game's bot plays through the window.</summary>
     public bool Autoplay { get; init; }
 

@@ -176,15 +176,20 @@ public static class DesktopApp
     /// </summary>
     internal static IKeyValueStore OpenStore(DesktopOptions options, IClock clock)
     {
-        var save = SqliteKeyValueStore.Open(options.SavePath, clock);
-        if (options.Level is not { } level)
+        IKeyValueStore store = SqliteKeyValueStore.Open(options.SavePath, clock);
+        if (options.Level is { } level)
         {
-            return save;
+            var overlay = new OverlayKeyValueStore(store);
+            // "LevelNumber" counts the levels won, so level N plays next.
+            SavedProgress.LevelNumber.Write(overlay, level - 1);
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level} as a one-off; the save's progress is left as it is."));
+            store = overlay;
         }
-        var store = new OverlayKeyValueStore(save);
-        // "LevelNumber" counts the levels won, so level N plays next.
-        SavedProgress.LevelNumber.Write(store, level - 1);
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"--level: playing level {level} as a one-off; the save's progress is left as it is."));
+        if (options.Skin is { } skin)
+        {
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"--skin: showing skin {skin} for this run; the saved skin stays."));
+            store = new SkinPreviewStore(store, skin);
+        }
         return store;
     }
 
@@ -223,6 +228,7 @@ public static class DesktopApp
                 {
                     var report = meter.Report();
                     Log.Write(report);
+                    Log.Write(renderer.Reuse.Describe());
                     return 0;
                 }
             }

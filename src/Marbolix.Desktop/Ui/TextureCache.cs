@@ -17,6 +17,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Counts the uploads: a drawn frame is stale once it moves (a texture id can stay while its pixels change).</summary>
+    public int Uploads { get; private set; }
+
     public uint Get(Marbolix.Engine.Texture2D t)
     {
         if (entries.TryGetValue(t, out var e))
@@ -88,6 +91,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private void Upload(Marbolix.Engine.Texture2D t, ref Entry e)
     {
+        Uploads++;
         int n = t.width * t.height * 4;
         if (scratch.Length < n)
         {

@@ -58,6 +58,9 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>The icon texture, the one the UI's quads name.</summary>
     public uint Id => iconTexture.Id;
 
+    /// <summary>Counts the icon pictures uploaded: a drawn frame is stale once it moves.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The glyph fields, bound beside <see cref="Id"/> for the whole pass.</summary>
     public uint GlyphId => glyphTexture.Id;
 
@@ -131,6 +134,7 @@ internal sealed class UiAtlas : IDisposable
     // The pixels live on the GPU only: nothing reads them back, and a redraw composes them anew.
     private void UploadIcons(MipImage picture)
     {
+        Uploads++;
         using (picture)
         {
             Check(picture, icons.atlas.width, icons.atlas.height, 4);

@@ -1,17 +1,22 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marbolix.Engine;
 using Raylib_cs;
 
 namespace Marbolix.Desktop.Ui;
 
 /// <summary>
-/// Writes the UI's quads into raylib's batch with the UI shader: y is flipped from the UI's
-/// lower-left screen space to raylib's top-left, the texture is switched only when it changes,
-/// and the clip rect becomes a scissor box.
+/// Takes down the UI's quads for a frame — y flipped from the UI's lower-left screen space to
+/// raylib's top-left, with the texture and clip rect each run of quads uses — and sends them to
+/// raylib's batch with the UI shader when asked. Because a frame is first taken down, it can be
+/// compared with the frame before: a UI that drew the same quads with the same textures looks
+/// the same, and its picture can be reused.
 /// </summary>
 internal sealed class UiBatch
 {
     private readonly UiShader shader;
+    private Recording current = new();
+    private Recording previous = new();
     private uint texture;
     private bool clipping;
     private Rect clip;
@@ -23,14 +28,111 @@ internal sealed class UiBatch
     public int TextureSwitches { get; private set; }
 
     /// <summary>Quads written in the current frame.</summary>
-    public int Quads { get; private set; }
+    public int Quads => current.Vertices.Count / 4;
 
-    /// <summary>Starts the pass with <paramref name="atlas"/> as the texture and <paramref name="glyphs"/> on the glyph unit.</summary>
+    /// <summary>Starts taking down a frame with <paramref name="atlas"/> as the texture and <paramref name="glyphs"/> on the glyph unit.</summary>
     public void Begin(int screenHeightPixels, uint atlas, uint glyphs)
     {
+        (previous, current) = (current, previous);
+        current.Clear();
+        current.ScreenHeight = screenHeightPixels;
+        current.Glyphs = glyphs;
         screenHeight = screenHeightPixels;
         TextureSwitches = 0;
-        Quads = 0;
+        texture = atlas;
+        clipping = false;
+        clip = default;
+        StartRun();
+    }
+
+    /// <summary>Ends the frame's taking down.</summary>
+    public void End() => SetClip(false, default);
+
+    /// <summary>
+    /// True when this frame's quads, textures and clips are exactly the last frame's and
+    /// <paramref name="contentVersion"/> (what the textures hold) did not move.
+    /// </summary>
+    public bool SameAsLast(long contentVersion)
+    {
+        current.ContentVersion = contentVersion;
+        return current.SameAs(previous);
+    }
+
+    /// <summary>
+    /// Where this frame differs from the last one, in window pixels (top-left origin): the box
+    /// around every quad that is new, gone or changed, or null when the difference cannot be told
+    /// apart that way (other textures or clips, another window height). Call after <see cref="SameAsLast"/>.
+    /// </summary>
+    public PixelBox? ChangedBox()
+    {
+        var a = CollectionsMarshal.AsSpan(current.Vertices);
+        var b = CollectionsMarshal.AsSpan(previous.Vertices);
+        if (current.ScreenHeight != previous.ScreenHeight || current.Glyphs != previous.Glyphs
+            || current.ContentVersion != previous.ContentVersion || !SameRuns(current.Runs, previous.Runs))
+        {
+            return null;
+        }
+        // the same quads at both ends; what lies between them changed
+        int n = Math.Min(a.Length, b.Length);
+        int head = 0;
+        while (head < n && a[head] == b[head])
+        {
+            head++;
+        }
+        int tail = 0;
+        while (tail < n - head && a[a.Length - 1 - tail] == b[b.Length - 1 - tail])
+        {
+            tail++;
+        }
+        // whole quads only
+        head -= head % 4;
+        tail -= tail % 4;
+        var box = PixelBox.Empty;
+        box = Grow(box, a[head..(a.Length - tail)]);
+        box = Grow(box, b[head..(b.Length - tail)]);
+        return box;
+    }
+
+    /// <summary>Runs that differ only in how many quads they hold (a text grew) still draw alike.</summary>
+    private static bool SameRuns(List<Run> x, List<Run> y)
+    {
+        if (x.Count != y.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < x.Count; i++)
+        {
+            var p = x[i];
+            var q = y[i];
+            if (p.Texture != q.Texture || p.Clipped != q.Clipped || p.Clip != q.Clip)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static PixelBox Grow(PixelBox box, ReadOnlySpan<UiVertex> vertices)
+    {
+        foreach (ref readonly var v in vertices)
+        {
+            box = box.Include(v.X, v.Y);
+        }
+        return box;
+    }
+
+    /// <summary>Sends the frame to raylib: call inside its drawing, where the UI goes.</summary>
+    public void Draw() => Draw(null);
+
+    /// <summary>Sends the frame to raylib with nothing drawn outside <paramref name="within"/> (window pixels, top-left origin) when given.</summary>
+    public void Draw(PixelBox? within)
+    {
+        var runs = CollectionsMarshal.AsSpan(current.Runs);
+        var vertices = CollectionsMarshal.AsSpan(current.Vertices);
+        if (vertices.Length == 0)
+        {
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         // Mirrored or turned rects flip their winding: the UI has no back faces.
         Rlgl.DisableBackfaceCulling();
@@ -39,15 +141,50 @@ internal sealed class UiBatch
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // raylib's batch binds only unit 0 per draw and leaves the others alone
         Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
-        Rlgl.EnableTexture(glyphs);
+        Rlgl.EnableTexture(current.Glyphs);
         Rlgl.ActiveTextureSlot(0);
-        texture = atlas;
-        Rlgl.SetTexture(atlas);
-    }
-
-    public void End()
-    {
-        SetClip(false, default);
+        bool scissor = false;
+        foreach (ref readonly var run in runs)
+        {
+            if (run.Count == 0)
+            {
+                continue;
+            }
+            PixelBox? box = within;
+            if (run.IsClipped)
+            {
+                var r = run.Clip;
+                int x = (int)MathF.Floor(r.x);
+                int y = (int)MathF.Floor(r.y);
+                int w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x);
+                int h = Math.Max(0, (int)MathF.Ceiling(r.yMax) - y);
+                var clipBox = new PixelBox(x, current.ScreenHeight - (y + h), x + w, current.ScreenHeight - y);
+                box = within is { } limit ? clipBox.Intersect(limit) : clipBox;
+            }
+            if (box is { } b)
+            {
+                Raylib.BeginScissorMode(b.X0, b.Y0, b.Width, b.Height);
+                scissor = true;
+            }
+            else if (scissor)
+            {
+                Raylib.EndScissorMode();
+                scissor = false;
+            }
+            Rlgl.SetTexture(run.Texture);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly var v in vertices.Slice(run.First, run.Count))
+            {
+                Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+                Rlgl.TexCoord2f(v.U, v.V);
+                Rlgl.Vertex3f(v.X, v.Y, v.Code);
+            }
+            Rlgl.End();
+        }
+        if (scissor)
+        {
+            Raylib.EndScissorMode();
+        }
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
@@ -64,7 +201,7 @@ internal sealed class UiBatch
         {
             texture = id;
             TextureSwitches++;
-            Rlgl.SetTexture(id);
+            StartRun();
         }
     }
 
@@ -77,18 +214,7 @@ internal sealed class UiBatch
         }
         clipping = on;
         clip = r;
-        if (!on)
-        {
-            Raylib.EndScissorMode();
-            Rlgl.SetTexture(texture);
-            return;
-        }
-        int x = (int)MathF.Floor(r.x);
-        int y = (int)MathF.Floor(r.y);
-        int w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x);
-        int h = Math.Max(0, (int)MathF.Ceiling(r.yMax) - y);
-        Raylib.BeginScissorMode(x, (int)screenHeight - (y + h), w, h);
-        Rlgl.SetTexture(texture);
+        StartRun();
     }
 
     /// <summary>A textured quad; corners in UI screen space, in order around the quad.</summary>
@@ -106,21 +232,61 @@ internal sealed class UiBatch
     public void Box(in Corners p, in Corners t, in Shade c, float radius, float blur) =>
         Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f));
 
-    private void Emit(in Corners p, in Corners uv, in Shade c, float code)
+    private void StartRun()
     {
-        Quads++;
-        Rlgl.Begin(DrawMode.Quads);
-        Vertex(p.A, uv.A, c.A, code);
-        Vertex(p.B, uv.B, c.B, code);
-        Vertex(p.C, uv.C, c.C, code);
-        Vertex(p.D, uv.D, c.D, code);
-        Rlgl.End();
+        var runs = current.Runs;
+        int first = current.Vertices.Count;
+        if (runs.Count > 0 && runs[^1].Count == 0)
+        {
+            // the last run drew nothing: it takes the new state instead
+            runs[^1] = new Run(texture, clipping ? 1 : 0, clipping ? clip : default, first, 0);
+            return;
+        }
+        runs.Add(new Run(texture, clipping ? 1 : 0, clipping ? clip : default, first, 0));
     }
 
-    private void Vertex(Vector2 p, Vector2 uv, Color32 c, float code)
+    private void Emit(in Corners p, in Corners uv, in Shade c, float code)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex3f(p.X, screenHeight - p.Y, code);
+        var vs = current.Vertices;
+        vs.Add(Vertex(p.A, uv.A, c.A, code));
+        vs.Add(Vertex(p.B, uv.B, c.B, code));
+        vs.Add(Vertex(p.C, uv.C, c.C, code));
+        vs.Add(Vertex(p.D, uv.D, c.D, code));
+        var runs = CollectionsMarshal.AsSpan(current.Runs);
+        runs[^1].Count += 4;
+    }
+
+    private UiVertex Vertex(Vector2 p, Vector2 uv, Color32 c, float code) =>
+        new(p.X, screenHeight - p.Y, code, uv.X, uv.Y, c.R, c.G, c.B, c.A);
+
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private readonly record struct UiVertex(float X, float Y, float Code, float U, float V, byte R, byte G, byte B, byte A);
+
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private record struct Run(uint Texture, int Clipped, Rect Clip, int First, int Count)
+    {
+        public readonly bool IsClipped => Clipped != 0;
+    }
+
+    /// <summary>One frame of the UI as it was taken down.</summary>
+    private sealed class Recording
+    {
+        public readonly List<UiVertex> Vertices = new(4096);
+        public readonly List<Run> Runs = new(64);
+        public int ScreenHeight;
+        public uint Glyphs;
+        public long ContentVersion = -1;
+
+        public void Clear()
+        {
+            Vertices.Clear();
+            Runs.Clear();
+            ContentVersion = -1;
+        }
+
+        public bool SameAs(Recording other) =>
+            ScreenHeight == other.ScreenHeight && Glyphs == other.Glyphs && ContentVersion == other.ContentVersion
+            && MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(Vertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(other.Vertices)))
+            && MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(Runs)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(other.Runs)));
     }
 }

@@ -63,14 +63,22 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draws every canvas, back to front. Call inside raylib's drawing, after the world.</summary>
     public void Draw()
     {
+        Prepare();
+        DrawPrepared();
+    }
+
+    /// <summary>
+    /// Lays out this frame's canvases into quads without drawing them; true when they differ from
+    /// the last frame's (or what their textures hold moved), so a picture of the last UI is stale.
+    /// </summary>
+    public bool Prepare()
+    {
         ObjectDisposedException.ThrowIf(disposed, this);
         UIDrawList.Build(items);
         texts.BeginFrame();
-        if (items.Count == 0 || !shader.Valid)
+        if (!shader.Valid)
         {
-            LastFrame = default;
-            textures.EndFrame();
-            return;
+            items.Clear();
         }
         atlas.Sync();
         batch.Begin(Screen.height, atlas.Id, atlas.GlyphId);
@@ -87,7 +95,21 @@ public sealed class UiRenderer : IDisposable
         }
         LastFrame = new UiFrameStats(items.Count, batch.Quads, texts.Glyphs, batch.TextureSwitches);
         textures.EndFrame();
+        return !batch.SameAsLast(atlas.Uploads + (long)textures.Uploads);
     }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out. Call inside raylib's drawing, after the world.</summary>
+    public void DrawPrepared() => DrawPrepared(null);
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, nothing outside <paramref name="within"/> (window pixels, top-left origin) when given.</summary>
+    public void DrawPrepared(PixelBox? within)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        batch.Draw(within);
+    }
+
+    /// <summary>After a <see cref="Prepare"/> that saw a change: the box it lies in, or null when it cannot be boxed.</summary>
+    public PixelBox? ChangedBox() => batch.ChangedBox();
 
     public void Dispose()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Marbolix.Engine.Mesh;
+using MeshDetail = Marbolix.Engine.MeshDetail;
 
 namespace Marbolix.Desktop.World;
 
@@ -15,13 +16,29 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int[] indexCopy = [];
     private bool uploaded;
 
-    public GpuMesh(EngineMesh source)
+    private static int serials;
+
+    public GpuMesh(EngineMesh source, MeshDetail? detail = null)
     {
+        Serial = Interlocked.Increment(ref serials);
         Source = source;
+        Detail = detail;
         Upload();
     }
 
     public EngineMesh Source { get; }
+
+    /// <summary>The coarser drawing of <see cref="Source"/> this copy holds; null for the mesh itself.</summary>
+    public MeshDetail? Detail { get; }
+
+    private int VertexCount => Detail?.vertexCount ?? Source.vertexCount;
+
+    private ReadOnlySpan<int> Triangles => Detail is { } d ? d.triangleSpan : Source.triangleSpan;
+
+    private static ReadOnlySpan<T> Prefix<T>(ReadOnlySpan<T> all, int n) => all.Length > n ? all[..n] : all;
+
+    /// <summary>Tells this copy from every other one made in the run, even one reusing its buffers.</summary>
+    public int Serial { get; }
 
     public Mesh Mesh => mesh;
 
@@ -57,8 +74,14 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
         LastEditFrame = frame;
-        var tris = Source.triangleSpan;
-        if (!uploaded || Source.vertexCount != mesh.VertexCount || !tris.SequenceEqual(indexCopy)
+        var tris = Triangles;
+        if (Detail is { } d && !Source.coarserDetails.Contains(d))
+        {
+            // the mesh was rebuilt: this drawing no longer fits it
+            Release();
+            return;
+        }
+        if (!uploaded || VertexCount != mesh.VertexCount || !tris.SequenceEqual(indexCopy)
             || (Source.colorSpan.Length != 0) != (mesh.Colors != null) || (Source.uvSpan.Length != 0) != (mesh.TexCoords != null))
         {
             Release();
@@ -83,8 +106,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void Upload()
     {
         UploadedVersion = Source.version;
-        int n = Source.vertexCount;
-        var tris = Source.triangleSpan;
+        int n = VertexCount;
+        var tris = Triangles;
         if (n == 0 || tris.Length == 0)
         {
             return;
@@ -129,7 +152,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void WriteAttributes()
     {
-        var src = Source.vertexSpan;
+        int count = VertexCount;
+        var src = Prefix(Source.vertexSpan, count);
         MemoryMarshal.Cast<Vector3, float>(src).CopyTo(mesh.VerticesAs<float>());
         float r2 = 0f;
         foreach (var v in src)
@@ -139,7 +163,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Radius = MathF.Sqrt(r2);
 
         var normals = mesh.NormalsAs<Vector3>();
-        var srcNormals = Source.normalSpan;
+        var srcNormals = Prefix(Source.normalSpan, count);
         if (srcNormals.Length == src.Length)
         {
             srcNormals.CopyTo(normals);
@@ -157,7 +181,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             // textures sit top row first on the GPU; mesh uvs start at the lower-left
             var uv = mesh.TexCoordsAs<Vector2>();
-            var srcUv = Source.uvSpan;
+            var srcUv = Prefix(Source.uvSpan, count);
             for (int i = 0; i < srcUv.Length; i++)
             {
                 uv[i] = new Vector2(srcUv[i].X, 1f - srcUv[i].Y);
@@ -167,7 +191,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (mesh.Colors != null)
         {
             var colors = mesh.ColorsAs<byte>();
-            var srcColors = Source.colorSpan;
+            var srcColors = Prefix(Source.colorSpan, count);
             for (int i = 0; i < srcColors.Length; i++)
             {
                 var c = srcColors[i];

@@ -12,10 +12,30 @@ internal sealed class GpuMeshCache : IDisposable
     public const int KeepFrames = 90;
 
     private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+
+    // coarser drawings, one per mesh at a time
+    private readonly Dictionary<EngineMesh, GpuMesh> details = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = [];
     private int lastSweepFrame;
 
-    public int Count => meshes.Count;
+    public int Count => meshes.Count + details.Count;
+
+    /// <summary>The GPU copy of one of a mesh's coarser drawings, synced and marked used this frame.</summary>
+    public GpuMesh GetDetail(EngineMesh mesh, Marbolix.Engine.MeshDetail detail, int frame)
+    {
+        if (!details.TryGetValue(mesh, out var gpu) || !ReferenceEquals(gpu.Detail, detail))
+        {
+            gpu?.Dispose();
+            gpu = new GpuMesh(mesh, detail);
+            details[mesh] = gpu;
+        }
+        else
+        {
+            gpu.Sync(frame);
+        }
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
 
     /// <summary>The GPU copy of a mesh, synced with its latest edits and marked used this frame.</summary>
     public GpuMesh Get(EngineMesh mesh, int frame)
@@ -54,6 +74,19 @@ internal sealed class GpuMeshCache : IDisposable
             meshes.Remove(mesh);
         }
         stale.Clear();
+        foreach (var (mesh, gpu) in details)
+        {
+            if (frame - gpu.LastUsedFrame > KeepFrames)
+            {
+                stale.Add(mesh);
+            }
+        }
+        foreach (var mesh in stale)
+        {
+            details[mesh].Dispose();
+            details.Remove(mesh);
+        }
+        stale.Clear();
     }
 
     public void Dispose()
@@ -63,5 +96,10 @@ internal sealed class GpuMeshCache : IDisposable
             gpu.Dispose();
         }
         meshes.Clear();
+        foreach (var gpu in details.Values)
+        {
+            gpu.Dispose();
+        }
+        details.Clear();
     }
 }

@@ -21,15 +21,20 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly List<EngineTexture> stale = [];
     private int lastSweepFrame;
 
+    /// <summary>Counts the uploads: a drawn frame is stale once it moves (a texture id can stay while its pixels change).</summary>
+    public int Uploads { get; private set; }
+
     public Texture2D Get(EngineTexture texture, int frame)
     {
         if (!textures.TryGetValue(texture, out var e))
         {
+            Uploads++;
             e = new Entry { Texture = Upload(texture), Version = texture.version };
             textures.Add(texture, e);
         }
         else if (e.Version != texture.version)
         {
+            Uploads++;
             fixed (byte* p = texture.pixels)
             {
                 Raylib.UpdateTexture(e.Texture, p);

@@ -73,6 +73,9 @@ internal sealed class ImpostorPass
         };
     }
 
+    /// <summary>Writes the frame's impostors into <paramref name="sig"/>.</summary>
+    public void Sign(DrawSignature sig) => sig.AddSpan<Item>(items.AsSpan(0, Count));
+
     public void Draw(WorldShaders shaders, Texture2D atlas)
     {
         if (Count == 0)

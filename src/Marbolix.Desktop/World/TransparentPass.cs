@@ -112,6 +112,64 @@ internal sealed class TransparentPass
         return ref it;
     }
 
+    /// <summary>Writes the frame's blended draws into <paramref name="sig"/>, with what each one reads when drawn.</summary>
+    public void Sign(DrawSignature sig)
+    {
+        sig.Add(Count);
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var it = ref items[i];
+            sig.Add((int)it.Kind);
+            sig.Add(it.SortingOrder);
+            sig.Add(it.Depth);
+            sig.Add(it.LocalToWorld);
+            sig.Add((int)it.Blend);
+            sig.Add(it.Texture.Id);
+            sig.Add(it.Uv);
+            sig.Add(it.Tint);
+            switch (it.Kind)
+            {
+                case Kind.Mesh:
+                    WorldRenderer.SignMesh(sig, meshes[it.MeshIndex]);
+                    break;
+                case Kind.Sprite:
+                    SignSprite(sig, (SpriteRenderer)it.Renderer!);
+                    break;
+                case Kind.Particles:
+                    SignParticles(sig, (ParticleSystemRenderer)it.Renderer!, it.System!);
+                    break;
+            }
+        }
+    }
+
+    private static void SignSprite(DrawSignature sig, SpriteRenderer r)
+    {
+        var sprite = r.sprite;
+        if (sprite is null)
+        {
+            sig.Add(0);
+            return;
+        }
+        sig.Add(sprite.texture.width);
+        sig.Add(sprite.texture.height);
+        sig.Add(sprite.rect);
+        sig.Add(sprite.border);
+        sig.Add(sprite.pixelsPerUnit);
+        sig.Add(r.localRect);
+        sig.Add((int)r.drawMode);
+        sig.Add((r.flipX ? 1 : 0) | (r.flipY ? 2 : 0));
+    }
+
+    private static void SignParticles(DrawSignature sig, ParticleSystemRenderer r, ParticleSystem ps)
+    {
+        sig.Add((int)r.renderMode);
+        sig.Add(r.lengthScale);
+        sig.Add(r.velocityScale);
+        sig.Add(ps.worldSizeScale);
+        sig.Add((int)ps.main.simulationSpace);
+        sig.AddSpan(ps.particles);
+    }
+
     public void Draw(in CameraFrame view, MeshPass meshPass)
     {
         if (Count == 0)

@@ -46,6 +46,10 @@ public sealed class WorldRenderer : IDisposable
     private Vector3 lastLight;
     private bool viewKnown;
     private bool disposed;
+    private readonly DrawSignature signature = new();
+    private Camera? camera;
+    private CameraFrame view;
+    private SceneLighting lighting;
 
     public WorldRenderer()
         : this(null)
@@ -78,18 +82,31 @@ public sealed class WorldRenderer : IDisposable
 
     public void Draw()
     {
+        Prepare();
+        DrawPrepared();
+    }
+
+    /// <summary>
+    /// Sorts this frame's renderers into passes and bakes what impostors need, without drawing
+    /// into the window; true when the frame would draw other pixels than the last one did.
+    /// Call inside raylib's drawing, before <see cref="DrawPrepared"/>.
+    /// </summary>
+    public bool Prepare()
+    {
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
+        signature.Begin();
         var cam = Camera.main;
+        camera = cam;
         if (cam is null)
         {
             // a scene of screen-space UI only: leave the frame as the caller cleared it
             LastFrame = default;
-            return;
+            signature.Add(0);
+            return Swept();
         }
-        Backdrop.Clear(cam);
-        var view = new CameraFrame(cam);
-        var lighting = Lighting(view);
+        view = new CameraFrame(cam);
+        lighting = Lighting(view);
         NoteViewTurns(view, lighting);
         atlas.BeginFrame(lighting, view.Up);
         int bakesBefore = atlas.BakeCount;
@@ -99,7 +116,28 @@ public sealed class WorldRenderer : IDisposable
         transparent.Clear();
         Collect(view, cam.cullingMask);
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
+        LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
+        Sign(cam);
+        return Swept();
+    }
 
+    private bool Swept()
+    {
+        meshes.Sweep(frame);
+        textures.Sweep(frame);
+        states.Sweep(frame);
+        return !signature.SameAsLast();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> sorted.</summary>
+    public void DrawPrepared()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (camera is not { } cam)
+        {
+            return;
+        }
+        Backdrop.Clear(cam);
         Raylib.BeginMode3D(RaylibCamera.ToCamera3D(cam));
         // raylib set up its own matrices; ours are the engine's exactly (see CameraFrame)
         Rlgl.DrawRenderBatchActive();
@@ -122,11 +160,65 @@ public sealed class WorldRenderer : IDisposable
         {
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
-        LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
+    }
 
-        meshes.Sweep(frame);
-        textures.Sweep(frame);
-        states.Sweep(frame);
+    /// <summary>Writes down everything the frame's drawing reads, in drawing order.</summary>
+    private void Sign(Camera cam)
+    {
+        var sig = signature;
+        sig.Add(1);
+        sig.Add(cam.backgroundColor);
+        sig.Add((int)cam.clearFlags);
+        sig.Add(Raylib.GetScreenWidth());
+        sig.Add(Raylib.GetScreenHeight());
+        sig.Add(Raylib.GetRenderWidth());
+        sig.Add(Raylib.GetRenderHeight());
+        sig.Add(view.View);
+        sig.Add(view.Projection);
+        sig.Add(view.Viewport);
+        sig.Add(view.Right);
+        sig.Add(view.Up);
+        sig.Add(view.Forward);
+        sig.Add(lighting.LightDirection);
+        sig.Add(lighting.LightColor);
+        sig.Add(lighting.Ambient);
+        sig.Add(lighting.ViewPosition);
+        sig.Add(lighting.ViewForward);
+        sig.Add(lighting.Orthographic ? 1 : 0);
+        // what the atlas cells and uploaded textures hold
+        sig.Add(atlas.BakeCount);
+        sig.Add(textures.Uploads);
+        sig.Add(opaque.Count);
+        foreach (ref readonly var d in CollectionsMarshal.AsSpan(opaque))
+        {
+            SignMesh(sig, d);
+        }
+        impostors.Sign(sig);
+        transparent.Sign(sig);
+    }
+
+    /// <summary>A mesh draw's part of the signature.</summary>
+    internal static void SignMesh(DrawSignature sig, in MeshDraw d)
+    {
+        sig.Add(d.Mesh.Serial);
+        sig.Add(d.Mesh.UploadedVersion);
+        sig.Add(d.Model);
+        SignValues(sig, d.Values);
+        sig.Add(d.Texture.Id);
+        sig.Add(d.Textured ? 1 : 0);
+    }
+
+    internal static void SignValues(DrawSignature sig, in MaterialValues v)
+    {
+        sig.Add((int)v.Kind);
+        sig.Add(v.Color);
+        sig.Add(v.Dim);
+        sig.Add(v.Gloss);
+        sig.Add(v.Metallic);
+        sig.Add(v.Emission);
+        sig.Add(v.HasEmissionColor ? 1 : 0);
+        sig.Add(v.EmissionColor);
+        sig.Add(v.RenderQueue);
     }
 
     private static SceneLighting Lighting(in CameraFrame view)
@@ -216,7 +308,7 @@ public sealed class WorldRenderer : IDisposable
         var st = states.Get(r, frame);
         st.Place(r.transform, frame);
         st.Read(r.sharedMaterial);
-        var gpu = meshes.Get(mesh, frame);
+        var gpu = CoarserDetail(mesh, st, view) is { } detail ? meshes.GetDetail(mesh, detail, frame) : meshes.Get(mesh, frame);
         if (!gpu.Drawable)
         {
             return;
@@ -256,6 +348,47 @@ public sealed class WorldRenderer : IDisposable
         {
             opaque.Add(draw);
         }
+    }
+
+    /// <summary>
+    /// The middles of a coarser drawing's faces may fall this far inside the round surface, in
+    /// pixels on screen; its edges, which make the outline, fall about half as far. Normals are the
+    /// fine mesh's own, so the shading keeps its curve: to the eye the blob is the same.
+    /// </summary>
+    public const float MaxSagPixels = 0.5f;
+
+    /// <summary>
+    /// The coarsest drawing of a mesh whose code edits its vertices (a blob) that still looks the
+    /// same at its size on screen; null for the mesh itself. A small blob's finest triangles cover
+    /// about a pixel each, and the software rasteriser pays per triangle as much as per pixel.
+    /// Meshes that never change keep every triangle: they become impostors when still.
+    /// </summary>
+    private static Marbolix.Engine.MeshDetail? CoarserDetail(Marbolix.Engine.Mesh mesh, RendererState st, in CameraFrame view)
+    {
+        var details = mesh.coarserDetails;
+        if (!mesh.isDynamic || details.Count == 0)
+        {
+            return null;
+        }
+        var b = mesh.bounds;
+        var e = b.extents;
+        float radius = (b.center.Length() + MathF.Max(e.X, MathF.Max(e.Y, e.Z))) * st.MaxScale;
+        float depth = view.Depth(st.Position);
+        if (depth - radius <= view.Near)
+        {
+            return null;
+        }
+        float pixels = radius * view.PixelsPerUnit(depth - radius);
+        Marbolix.Engine.MeshDetail? chosen = null;
+        foreach (var d in details)
+        {
+            if (d.sag * pixels > MaxSagPixels)
+            {
+                break;
+            }
+            chosen = d;
+        }
+        return chosen;
     }
 
     private void AddSprite(SpriteRenderer sr, in CameraFrame view)
@@ -337,6 +470,7 @@ public sealed class WorldRenderer : IDisposable
         disposed = true;
         transparent.Release();
         opaque.Clear();
+        camera = null;
         meshes.Dispose();
         textures.Dispose();
         atlas.Dispose();

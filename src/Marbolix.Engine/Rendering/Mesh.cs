@@ -37,6 +37,25 @@ public sealed class Mesh
 
     public int vertexCount => vertexData.Length;
 
+    /// <summary>The same surface drawn with fewer triangles, finest first; empty for most meshes. Changing the triangles or the vertex count drops them.</summary>
+    public IReadOnlyList<MeshDetail> coarserDetails { get; private set; } = [];
+
+    /// <summary>Gives the mesh its coarser drawings (see <see cref="MeshDetail"/>).</summary>
+    public void SetCoarserDetails(IReadOnlyList<MeshDetail> details)
+    {
+        ArgumentNullException.ThrowIfNull(details);
+        foreach (var d in details)
+        {
+            if (d.vertexCount > vertexData.Length)
+            {
+                Log.Error($"mesh \"{name}\": a coarser drawing uses {d.vertexCount} vertices of {vertexData.Length}; none kept");
+                coarserDetails = [];
+                return;
+            }
+        }
+        coarserDetails = details;
+    }
+
     public Bounds bounds
     {
         get => boundsValue;
@@ -120,6 +139,7 @@ public sealed class Mesh
         if (vertexData.Length != values.Length)
         {
             vertexData = new Vector3[values.Length];
+            coarserDetails = [];
             if (normalData.Length != 0 && normalData.Length != values.Length)
             {
                 normalData = [];
@@ -162,6 +182,7 @@ public sealed class Mesh
         }
         values.CopyTo(indexData);
         maxIndex = max;
+        coarserDetails = [];
         RecalculateBounds();
     }
 
@@ -242,6 +263,7 @@ public sealed class Mesh
         maxIndex = maxIndex,
         boundsValue = boundsValue,
         isDynamic = isDynamic,
+        coarserDetails = coarserDetails,
     };
 
     private T[] CheckedCopy<T>(T[] value, string what, T[] current)

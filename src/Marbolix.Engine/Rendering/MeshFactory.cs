@@ -71,8 +71,10 @@ public static class MeshFactory
             }
             return m;
         }
+        var details = new List<MeshDetail>();
         for (int s = 0; s < subdivisions; s++)
         {
+            details.Insert(0, Detail(points, faces));
             var next = new List<(int, int, int)>(faces.Count * 4);
             foreach (var (a, bb, c) in faces)
             {
@@ -96,7 +98,32 @@ public static class MeshFactory
         {
             b.Triangle(a, bb, c);
         }
-        return b.Build("IcoSphere");
+        var mesh = b.Build("IcoSphere");
+        mesh.SetCoarserDetails(details);
+        return mesh;
+    }
+
+    /// <summary>One subdivision level of the unit icosphere as a coarser drawing of the finest.</summary>
+    private static MeshDetail Detail(List<Vector3> points, List<(int A, int B, int C)> faces)
+    {
+        var tris = new int[faces.Count * 3];
+        float deepest = 0f;
+        for (int i = 0; i < faces.Count; i++)
+        {
+            var (a, b, c) = faces[i];
+            var n = Vector3.Cross(points[b] - points[a], points[c] - points[a]);
+            // the same fronts as the mesh's own triangles (see MeshBuilder.Triangle)
+            if (Vector3.Dot(n, points[a] + points[b] + points[c]) < 0f)
+            {
+                (b, c) = (c, b);
+                n = -n;
+            }
+            tris[(i * 3) + 0] = a;
+            tris[(i * 3) + 1] = b;
+            tris[(i * 3) + 2] = c;
+            deepest = MathF.Max(deepest, 1f - Vector3.Dot(Vector3.Normalize(n), points[a]));
+        }
+        return new MeshDetail(tris, points.Count, deepest);
     }
 
     /// <summary>A sphere meant for vertex edits every frame (an icosphere, marked dynamic).</summary>
