@@ -34,7 +34,12 @@ public static class Input
 
     public static Vector2 mouseScrollDelta => new(0, Frame.scrollDelta);
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerNow && !prevPointer;
+    public static bool GetMouseButtonDown(int button) => button switch
+    {
+        0 => pointerNow && !prevPointer,
+        1 => Frame.secondaryPressed,
+        _ => false,
+    };
 
     public static bool GetMouseButton(int button) => button == 0 && pointerNow;
 
