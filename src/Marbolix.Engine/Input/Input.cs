@@ -51,6 +51,12 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => Released.Contains(key);
 
+    /// <summary>
+    /// Spends this frame's press of <paramref name="key"/>: code that reads it later in the frame
+    /// sees no press, so one back key does one thing.
+    /// </summary>
+    public static void UseKey(Key key) => Pressed.Remove(key);
+
     public static bool anyKeyDown => Pressed.Count > 0 || GetMouseButtonDown(0);
 
     /// <summary>Reads the source and works out this frame's phases; the first step of every frame.</summary>
