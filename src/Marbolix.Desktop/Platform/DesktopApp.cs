@@ -198,6 +198,8 @@ public static class DesktopApp
             frameRate = 0;
         }
         var trim = new HeapTrim();
+        // tool runs keep going whatever the focus: their game time is the point
+        bool pauseWhenAway = capture is null && meter is null && autoplayer is null;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             GameWindow.HandleShortcuts(pump.Keys);
@@ -206,11 +208,15 @@ public static class DesktopApp
             {
                 GameWindow.SyncFrameRate(ref frameRate);
             }
+            if (pauseWhenAway)
+            {
+                AwayWatch.Follow();
+            }
             autoplayer?.BeforeFrame(host);
             host.RunFrame(FrameSeconds(host, capture));
             pump.FrameRead();
             // the frame's draw polled the window once; wait for the next frame polling it often
-            pump.WaitForNextFrame(frameRate);
+            pump.WaitForNextFrame(Application.isAway ? AwayWatch.FrameRate : frameRate);
 
             if (renderer.FramesPresented == 1)
             {
