@@ -25,6 +25,7 @@ public static class GameSceneBuilder
         new PiggyBankIndicatorFeature(),
         new SkinsFeature(),
         new UnsavedProgressFeature(heightFromBottom: 300f),
+        new ColourSymbolsFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());
