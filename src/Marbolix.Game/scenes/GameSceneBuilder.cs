@@ -26,6 +26,7 @@ public static class GameSceneBuilder
         new SkinsFeature(),
         new UnsavedProgressFeature(heightFromBottom: 300f),
         new ColourSymbolsFeature(),
+        new AccessPanelFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());

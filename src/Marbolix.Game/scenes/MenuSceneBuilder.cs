@@ -31,6 +31,7 @@ public static class MenuSceneBuilder
         new LeaderboardsFeature(),
         new NoLivesPopupFeature(),
         new UnsavedProgressFeature(),
+        new AccessPanelFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());

@@ -25,6 +25,9 @@ public static class AccessSettings
 
     public static float TextScale => TextPercent / 100f;
 
+    /// <summary>Puts the saved settings into effect that the engine holds (the text size).</summary>
+    public static void Apply() => Text.sizeScale = TextScale;
+
     public static void SetColourSymbols(bool on)
     {
         SavedProgress.ColourSymbols.Set(on);
@@ -43,6 +46,7 @@ public static class AccessSettings
         int i = Array.IndexOf(TextPercents, TextPercent);
         int next = TextPercents[(i + 1) % TextPercents.Length];
         SavedProgress.TextScale.Write(next);
+        Apply();
         Changed?.Invoke();
         return next;
     }
