@@ -21,6 +21,12 @@ public static class Input
     private static Touch touch;
     private static bool hasTouch;
 
+    private static readonly (Key Pad, Key Key)[] PadKeys =
+    [
+        (Key.PadUp, Key.Up), (Key.PadDown, Key.Down), (Key.PadLeft, Key.Left), (Key.PadRight, Key.Right),
+        (Key.PadA, Key.Enter), (Key.PadB, Key.Escape), (Key.PadStart, Key.Escape),
+    ];
+
     static Input() => RuntimeStatics.RegisterReset(Reset);
 
     public static IInputSource? source { get; set; }
@@ -83,6 +89,18 @@ public static class Input
         Held.UnionWith(Frame.keysHeld);
         Pressed.Clear();
         Pressed.AddRange(Frame.keysPressed);
+        // the pad's buttons also count as the keys they stand for, so every screen reads one set
+        foreach (var (pad, key) in PadKeys)
+        {
+            if (Held.Contains(pad))
+            {
+                Held.Add(key);
+            }
+            if (Pressed.Contains(pad) && !Pressed.Contains(key))
+            {
+                Pressed.Add(key);
+            }
+        }
         Released.Clear();
         foreach (var k in PreviousHeld)
         {

@@ -162,6 +162,40 @@ public partial class GameBoardManager
         TouchEnded();
     }
 
+    /// <summary>The keyboard cursor, when the scene has one.</summary>
+    public BoardCursor? Cursor;
+
+    /// <summary>A click on the ball of a cell, as the mouse makes one: the keyboard and the pad pick with it.</summary>
+    public void ClickCell(int x, int z)
+    {
+        if (ScreenOfCell(x, z) is not { } p)
+        {
+            return;
+        }
+        PressBegan(p);
+        PressEnded();
+        FollowPointer(p);
+    }
+
+    /// <summary>The link to the pointer follows the cursor onto a cell.</summary>
+    public void PointAtCell(int x, int z)
+    {
+        if (ScreenOfCell(x, z) is { } p)
+        {
+            FollowPointer(p);
+        }
+    }
+
+    private Vector2? ScreenOfCell(int x, int z)
+    {
+        if (MainCamera.IsGone() || x < 0 || z < 0 || x >= GridXSize || z >= GridZSize || BallContainersArr[x, z] is not { } cell || cell.IsGone())
+        {
+            return null;
+        }
+        var s = MainCamera.WorldToScreenPoint(cell.transform.position);
+        return new Vector2(s.X, s.Y);
+    }
+
     /// <summary>Lets go of the chain without playing it: no move is spent.</summary>
     public void DropChain()
     {

@@ -17,6 +17,11 @@ public partial class GameBoardManager
         {
             IsClickLinking = false;
         }
+        if (Cursor.IsAlive() && Cursor.ReadKeys(this))
+        {
+            ResetHintCounter();
+            return;
+        }
         if (ChainKeys())
         {
             ResetHintCounter();

@@ -27,6 +27,8 @@ public static class GameSceneBuilder
         new UnsavedProgressFeature(heightFromBottom: 300f),
         new ColourSymbolsFeature(),
         new AccessPanelFeature(),
+        new FocusRingFeature(),
+        new BoardCursorFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());

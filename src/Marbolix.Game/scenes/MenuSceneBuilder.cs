@@ -32,6 +32,7 @@ public static class MenuSceneBuilder
         new NoLivesPopupFeature(),
         new UnsavedProgressFeature(),
         new AccessPanelFeature(),
+        new FocusRingFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());
