@@ -25,8 +25,12 @@ public static class AccessSettings
 
     public static float TextScale => TextPercent / 100f;
 
-    /// <summary>Puts the saved settings into effect that the engine holds (the text size).</summary>
-    public static void Apply() => Text.sizeScale = TextScale;
+    /// <summary>Puts the saved settings into effect that the engine holds (text size, motion).</summary>
+    public static void Apply()
+    {
+        Text.sizeScale = TextScale;
+        MotionSettings.reduced = ReducedMotion;
+    }
 
     public static void SetColourSymbols(bool on)
     {
@@ -37,6 +41,7 @@ public static class AccessSettings
     public static void SetReducedMotion(bool on)
     {
         SavedProgress.ReducedMotion.Set(on);
+        Apply();
         Changed?.Invoke();
     }
 
@@ -51,6 +56,4 @@ public static class AccessSettings
         return next;
     }
 
-    /// <summary>Motion seconds as reduced motion wants them: flights and bobbing at 40 % of their time.</summary>
-    public static float MotionSeconds(float seconds) => ReducedMotion ? seconds * 0.4f : seconds;
 }
