@@ -12,8 +12,6 @@ public sealed class AwayPauseTests
     public void Away_stops_game_time_tweens_hints_and_sound_while_the_wall_clock_goes_on()
     {
         using var rig = BoardRig.Start(Rows);
-        var sound = new RecordingAudioBackend();
-        AudioSystem.Backend = sound;
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.clip = AudioClip.Create("loop", new float[4410], 1, 44100);
         music.loop = true;
@@ -54,7 +52,6 @@ public sealed class AwayPauseTests
     public void A_sound_the_game_paused_itself_stays_paused_on_return()
     {
         using var rig = BoardRig.Start(Rows);
-        AudioSystem.Backend = new RecordingAudioBackend();
         var source = new GameObject("Sfx").AddComponent<AudioSource>();
         source.clip = AudioClip.Create("loop", new float[4410], 1, 44100);
         source.loop = true;
