@@ -8,6 +8,7 @@ public static class Program
         var root = DesktopCommandLine.Build(DesktopApp.Run);
         // Tools join the root command here as subcommands.
         root.Subcommands.Add(BalanceCommand.Create());
+        RestoreBackupCommand.Attach(root);
         return DesktopCommandLine.Invoke(root, args);
     }
 }

@@ -10,7 +10,27 @@ using Marbolix.Engine;
 //   open <store path>
 //     Opens the save the way the game does and prints what it got, then writes "Gold" = 99 and
 //     prints what it reads back: for the read-only-folder test, run as a user that may not write.
+//   backup <store path>
+//     Fills the store with 2000 keys, then backs it up over and over, one second of a made-up
+//     clock apart, printing each backup's path once it is complete: for the killed-backup test.
 Log.ConsoleEnabled = false;
+if (args.Length == 2 && args[0] == "backup")
+{
+    var at = new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local);
+    using var filled = new SqliteKeyValueStore(args[1], new ManualClock(at));
+    filled.Batch(() =>
+    {
+        for (int i = 0; i < 2000; i++)
+        {
+            filled.SetString(string.Create(CultureInfo.InvariantCulture, $"k{i}"), new string('x', 200));
+        }
+    });
+    for (int n = 1; ; n++)
+    {
+        Console.WriteLine(filled.BackUp(at.AddSeconds(n)));
+        Console.Out.Flush();
+    }
+}
 if (args.Length == 2 && args[0] == "open")
 {
     using var opened = SqliteKeyValueStore.Open(args[1]);

@@ -94,7 +94,7 @@ public static class DesktopApp
             {
                 renderer.Capture = new ScreenCapture(shotPath, options.ScreenshotAtSeconds);
             }
-            var presses = new KeyPressQueue();
+            var pump = new InputPump();
             host = MarbolixGame.CreateHost(new GameHostOptions
             {
                 Store = store,
@@ -103,7 +103,7 @@ public static class DesktopApp
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
                 // The bot plays through the host's pointer calls, which need a scripted source.
-                Input = options.Autoplay || options.ScrollMap ? new ScriptedInputSource() : new RaylibInputSource(presses),
+                Input = options.Autoplay || options.ScrollMap ? new ScriptedInputSource() : new RaylibInputSource(pump),
                 Renderer = renderer,
                 Audio = audio,
                 Haptics = new DesktopHaptics(),
@@ -119,7 +119,7 @@ public static class DesktopApp
 
             SceneManager.LoadScene(options.Scene ?? MarbolixGame.SplashScene);
             var meter = options.MeasureSeconds is { } measure ? new FrameMeter(measure) : null;
-            return Loop(host, renderer, presses, autoplayer, logFile, meter);
+            return Loop(host, renderer, pump, autoplayer, logFile, meter);
         }
         finally
         {
@@ -193,7 +193,7 @@ public static class DesktopApp
         return store;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, KeyPressQueue presses, IAutoplayer? autoplayer, RollingLogFile logFile, FrameMeter? meter)
+    private static int Loop(GameHost host, RaylibRenderer renderer, InputPump pump, IAutoplayer? autoplayer, RollingLogFile logFile, FrameMeter? meter)
     {
         var capture = renderer.Capture;
         int frameRate = 60;
@@ -201,20 +201,27 @@ public static class DesktopApp
         {
             // no cap: each frame then takes exactly the time its work needs
             frameRate = 0;
-            Raylib.SetTargetFPS(0);
         }
         var trim = new HeapTrim();
+        // tool runs keep going whatever the focus: their game time is the point
+        bool pauseWhenAway = capture is null && meter is null && autoplayer is null;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
-            presses.Drain();
-            GameWindow.HandleShortcuts(presses);
+            GameWindow.HandleShortcuts(pump.Keys);
             GameWindow.SyncSize(host);
             if (meter is null)
             {
                 GameWindow.SyncFrameRate(ref frameRate);
             }
+            if (pauseWhenAway)
+            {
+                AwayWatch.Follow();
+            }
             autoplayer?.BeforeFrame(host);
             host.RunFrame(FrameSeconds(host, capture));
+            pump.FrameRead();
+            // the frame's draw polled the window once; wait for the next frame polling it often
+            pump.WaitForNextFrame(Application.isAway ? AwayWatch.FrameRate : frameRate);
 
             if (renderer.FramesPresented == 1)
             {

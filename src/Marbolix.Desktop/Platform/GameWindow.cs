@@ -17,8 +17,9 @@ public static class GameWindow
     {
         // raylib's info lines would flood the console; its warnings still show. (The caller sets
         // the level before the sound device is opened alongside, which changes it for a moment.)
-        // No MSAA: the renderers smooth their own edges.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // No MSAA: the renderers smooth their own edges. No vsync either: the input pump paces the
+        // frames and polls the window while it waits, which a swap blocked on the screen cannot.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -27,7 +28,8 @@ public static class GameWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
-        Raylib.SetTargetFPS(60);
+        // raylib's own wait would sleep without polling; the input pump waits instead
+        Raylib.SetTargetFPS(0);
         SetIcon();
         return true;
     }
@@ -61,15 +63,8 @@ public static class GameWindow
     }
 
     /// <summary>Follows the frame rate the game asks for; 0 or less means the platform's own, 60.</summary>
-    public static void SyncFrameRate(ref int current)
-    {
-        int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-        if (wanted != current)
-        {
-            current = wanted;
-            Raylib.SetTargetFPS(wanted);
-        }
-    }
+    public static void SyncFrameRate(ref int current) =>
+        current = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
 
     // Three balls of the game's colours, drawn at start-up: there are no image files.
     private static void SetIcon()

@@ -4,8 +4,9 @@ namespace Marbolix.Desktop;
 
 /// <summary>
 /// The keys pressed since the last frame, from raylib's press queue: it keeps a tap that went down
-/// and up between two frames, which the key state alone misses. Drained once a frame by the loop;
-/// the window's shortcuts and the game's input both read it.
+/// and up between two frames, which the key state alone misses. raylib empties its queue at every
+/// poll, so it is collected after each one and cleared once the frame has read it; the window's
+/// shortcuts and the game's input both read it.
 /// </summary>
 public sealed class KeyPressQueue
 {
@@ -13,14 +14,15 @@ public sealed class KeyPressQueue
 
     public IReadOnlyList<KeyboardKey> Pressed => pressed;
 
-    public void Drain()
+    public void Collect()
     {
-        pressed.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             pressed.Add((KeyboardKey)code);
         }
     }
+
+    public void Clear() => pressed.Clear();
 
     public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
 }

@@ -22,6 +22,8 @@ public sealed class OverlayKeyValueStore : IKeyValueStore
     /// <summary>The save under it was damaged and moved aside when it was opened.</summary>
     public string? MovedAsideTo => under.MovedAsideTo;
 
+    public string? RestoredBackupFrom => under.RestoredBackupFrom;
+
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

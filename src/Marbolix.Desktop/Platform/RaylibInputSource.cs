@@ -67,18 +67,20 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.LeftControl, Key.LeftControl),
         (KeyboardKey.LeftAlt, Key.LeftAlt),
+        (KeyboardKey.RightShift, Key.RightShift),
     ];
 
     private static readonly Dictionary<KeyboardKey, Key> ByRaw = KeyMap.ToDictionary(m => m.Raw, m => m.Key);
 
     private readonly PointerTracker tracker = new();
-    private readonly KeyPressQueue presses;
+    private readonly GamepadReader pad = new();
+    private readonly InputPump pump;
 
-    /// <param name="presses">This frame's key presses, drained by the loop before the frame.</param>
-    public RaylibInputSource(KeyPressQueue presses)
+    /// <param name="pump">The input kept since the last frame; the loop clears it after each frame.</param>
+    public RaylibInputSource(InputPump pump)
     {
-        ArgumentNullException.ThrowIfNull(presses);
-        this.presses = presses;
+        ArgumentNullException.ThrowIfNull(pump);
+        this.pump = pump;
     }
 
     public void Poll(InputFrame frame)
@@ -96,13 +98,15 @@ public sealed class RaylibInputSource : IInputSource
             rawHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
             topLeft = Raylib.GetMousePosition();
         }
-        var position = new Vector2(topLeft.X, Raylib.GetScreenHeight() - topLeft.Y);
-        // raylib keeps only the button's state, so a click quicker than a frame (under ~16 ms, far
-        // quicker than a person clicks) is not seen.
-        tracker.Update(rawHeld, Raylib.IsWindowFocused(), position, frame);
+        int h = Raylib.GetScreenHeight();
+        var edges = pump.Edges;
+        var position = new Vector2(topLeft.X, h - topLeft.Y);
+        var pressedAt = new Vector2(edges.pressedAt.X, h - edges.pressedAt.Y);
+        tracker.Update(new PointerSample(rawHeld, edges.pressed, edges.released, Raylib.IsWindowFocused(), position, pressedAt), frame);
+        frame.secondaryPressed = edges.secondaryPressed;
 
-        frame.scrollDelta = Raylib.GetMouseWheelMove();
-        foreach (var raw in presses.Pressed)
+        frame.scrollDelta = edges.wheel;
+        foreach (var raw in pump.Keys.Pressed)
         {
             if (ByRaw.TryGetValue(raw, out var key) && !frame.keysPressed.Contains(key))
             {
@@ -117,5 +121,6 @@ public sealed class RaylibInputSource : IInputSource
                 frame.keysHeld.Add(key);
             }
         }
+        pad.Read(frame);
     }
 }

@@ -7,6 +7,7 @@ namespace Marbolix.Engine;
 public static class AudioSystem
 {
     private static readonly HashSet<AudioSource> Sounding = [];
+    private static readonly List<AudioSource> Suspended = [];
     private static IAudioBackend backend = new NullAudioBackend();
 
     static AudioSystem() => RuntimeStatics.RegisterReset(Reset);
@@ -51,9 +52,38 @@ public static class AudioSystem
         }
     }
 
+    /// <summary>
+    /// Pauses every source that sounds (the player is away), or resumes the ones this paused; a
+    /// source the game had paused itself stays paused.
+    /// </summary>
+    internal static void SetSuspended(bool suspended)
+    {
+        if (suspended)
+        {
+            foreach (var source in Sounding)
+            {
+                if (source.isPlaying)
+                {
+                    source.Pause();
+                    Suspended.Add(source);
+                }
+            }
+            return;
+        }
+        foreach (var source in Suspended)
+        {
+            if (source.IsAlive())
+            {
+                source.UnPause();
+            }
+        }
+        Suspended.Clear();
+    }
+
     private static void Reset()
     {
         backend = new NullAudioBackend();
         Sounding.Clear();
+        Suspended.Clear();
     }
 }

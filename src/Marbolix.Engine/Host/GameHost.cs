@@ -121,9 +121,9 @@ public sealed class GameHost : IDisposable
         do
         {
             RunFrame(Options.FrameTime);
-            if (Time.timeScale == 0 && ++guard > 100000)
+            if ((Time.timeScale == 0 || Application.isAway) && ++guard > 100000)
             {
-                throw new InvalidOperationException("game time is stopped (time scale 0); Advance cannot reach its target");
+                throw new InvalidOperationException("game time is stopped (time scale 0, or the player is away); Advance cannot reach its target");
             }
         }
         while (Time.timeAsDouble < end);
@@ -163,7 +163,8 @@ public sealed class GameHost : IDisposable
     public void RunFrame(double unscaledSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Time.BeginFrame(unscaledSeconds);
+        // while the player is away game time stands; the wall clock goes on
+        Time.BeginFrame(Application.isAway ? 0 : unscaledSeconds);
         if (Options.AdvanceManualClock && Clock is ManualClock manual)
         {
             manual.Advance(TimeSpan.FromTicks((long)Math.Round(unscaledSeconds * TimeSpan.TicksPerSecond)));

@@ -21,6 +21,12 @@ public static class Input
     private static Touch touch;
     private static bool hasTouch;
 
+    private static readonly (Key Pad, Key Key)[] PadKeys =
+    [
+        (Key.PadUp, Key.Up), (Key.PadDown, Key.Down), (Key.PadLeft, Key.Left), (Key.PadRight, Key.Right),
+        (Key.PadA, Key.Enter), (Key.PadB, Key.Escape), (Key.PadStart, Key.Escape),
+    ];
+
     static Input() => RuntimeStatics.RegisterReset(Reset);
 
     public static IInputSource? source { get; set; }
@@ -34,7 +40,12 @@ public static class Input
 
     public static Vector2 mouseScrollDelta => new(0, Frame.scrollDelta);
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerNow && !prevPointer;
+    public static bool GetMouseButtonDown(int button) => button switch
+    {
+        0 => pointerNow && !prevPointer,
+        1 => Frame.secondaryPressed,
+        _ => false,
+    };
 
     public static bool GetMouseButton(int button) => button == 0 && pointerNow;
 
@@ -45,6 +56,12 @@ public static class Input
     public static bool GetKey(Key key) => Held.Contains(key) || Pressed.Contains(key);
 
     public static bool GetKeyUp(Key key) => Released.Contains(key);
+
+    /// <summary>
+    /// Spends this frame's press of <paramref name="key"/>: code that reads it later in the frame
+    /// sees no press, so one back key does one thing.
+    /// </summary>
+    public static void UseKey(Key key) => Pressed.Remove(key);
 
     public static bool anyKeyDown => Pressed.Count > 0 || GetMouseButtonDown(0);
 
@@ -72,6 +89,18 @@ public static class Input
         Held.UnionWith(Frame.keysHeld);
         Pressed.Clear();
         Pressed.AddRange(Frame.keysPressed);
+        // the pad's buttons also count as the keys they stand for, so every screen reads one set
+        foreach (var (pad, key) in PadKeys)
+        {
+            if (Held.Contains(pad))
+            {
+                Held.Add(key);
+            }
+            if (Pressed.Contains(pad) && !Pressed.Contains(key))
+            {
+                Pressed.Add(key);
+            }
+        }
         Released.Clear();
         foreach (var k in PreviousHeld)
         {

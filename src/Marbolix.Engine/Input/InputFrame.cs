@@ -14,6 +14,9 @@ public sealed class InputFrame
     /// <summary>The press was taken away (focus lost while held): reported as Canceled.</summary>
     public bool pointerCanceled;
 
+    /// <summary>The secondary button (right click) went down since the last frame.</summary>
+    public bool secondaryPressed;
+
     /// <summary>Scroll wheel movement this frame, in notches.</summary>
     public float scrollDelta;
 
@@ -26,6 +29,7 @@ public sealed class InputFrame
     internal void Clear()
     {
         pointerCanceled = false;
+        secondaryPressed = false;
         scrollDelta = 0;
         keysPressed.Clear();
     }

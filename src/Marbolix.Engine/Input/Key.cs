@@ -46,4 +46,14 @@ public enum Key
     LeftShift,
     LeftControl,
     LeftAlt,
+    RightShift,
+
+    // the gamepad's buttons, read like keys; the left stick moves as the d-pad
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadA,
+    PadB,
+    PadStart,
 }

@@ -15,6 +15,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly List<Key> releaseNext = [];
     private float scroll;
     private bool pointerHeld;
+    private bool secondary;
     private Vector2 position;
 
     private enum PointerEvent
@@ -44,7 +45,10 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>The wheel turned by <paramref name="notches"/> (up is positive), seen on the next frame.</summary>
     public void Scroll(float notches) => scroll += notches;
 
-    public bool isIdle => pointer.Count == 0 && keys.Count == 0 && scroll == 0;
+    /// <summary>A right click: seen on the next frame.</summary>
+    public void SecondaryClick() => secondary = true;
+
+    public bool isIdle => pointer.Count == 0 && keys.Count == 0 && scroll == 0 && !secondary;
 
     public void Poll(InputFrame frame)
     {
@@ -94,6 +98,8 @@ public sealed class ScriptedInputSource : IInputSource
         }
         frame.scrollDelta = scroll;
         scroll = 0;
+        frame.secondaryPressed = secondary;
+        secondary = false;
         frame.pointerHeld = pointerHeld;
         frame.pointerPosition = position;
         frame.keysHeld.Clear();

@@ -20,6 +20,12 @@ public interface IKeyValueStore : IDisposable
     /// </summary>
     string? MovedAsideTo => null;
 
+    /// <summary>
+    /// The backup put in place of the damaged save that <see cref="MovedAsideTo"/> names; null
+    /// when a fresh save was started instead (or nothing was damaged).
+    /// </summary>
+    string? RestoredBackupFrom => null;
+
     int GetInt(string key);
 
     void SetInt(string key, int value);

@@ -52,8 +52,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             Directory.CreateDirectory(folder);
         }
-        connection = SqliteStoreFile.Open(Path, clock ?? WallClock.Current, fullSync, out cache, out var movedTo);
+        clock ??= WallClock.Current;
+        connection = SqliteStoreFile.Open(Path, clock, fullSync, out cache, out var movedTo, out var restoredFrom);
         MovedAsideTo = movedTo;
+        RestoredBackupFrom = restoredFrom;
+        BackUpDaily(clock);
 
         setInt = Prepare(
             "INSERT INTO entries (key, int_value, text_value) VALUES ($key, $value, NULL) " +
@@ -66,11 +69,48 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         delete = Prepare("DELETE FROM entries WHERE key = $key;", null, out deleteKey, out _);
     }
 
+    /// <summary>
+    /// A copy of the store as it is now, in the backups folder (see <see cref="StoreBackups"/>);
+    /// the path of the copy. Throws when it cannot be written.
+    /// </summary>
+    public string BackUp(DateTime now)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return StoreBackups.Take(connection, Path, now);
+        }
+    }
+
+    // once a day, when the store opens and before the game changes anything in it; a fresh save
+    // holds nothing worth a copy
+    private void BackUpDaily(IClock clock)
+    {
+        if (cache.Count == 0)
+        {
+            return;
+        }
+        try
+        {
+            if (StoreBackups.TakeDailyIfDue(connection, Path, clock.Now) is { } taken)
+            {
+                Log.Write($"Backed up the save to {taken}.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Warning($"Could not back up the save {Path} ({e.Message}); the game goes on without a new backup.");
+        }
+    }
+
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
 
     /// <inheritdoc/>
     public string? MovedAsideTo { get; }
+
+    /// <inheritdoc/>
+    public string? RestoredBackupFrom { get; }
 
     /// <summary>For tests that make the disk refuse writes.</summary>
     internal SqliteConnection Connection => connection;

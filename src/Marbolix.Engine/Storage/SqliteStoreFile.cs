@@ -21,16 +21,18 @@ internal static class SqliteStoreFile
         " CHECK ((int_value IS NULL) <> (text_value IS NULL))" +
         ") WITHOUT ROWID;";
 
-    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+    internal static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, moving an invalid file aside first. Errors of the
     /// environment (folder not writable, disk full) are thrown to the caller.
     /// </summary>
     public static SqliteConnection Open(
-        string path, IClock clock, bool fullSync, out Dictionary<string, StoredValue> entries, out string? movedTo)
+        string path, IClock clock, bool fullSync, out Dictionary<string, StoredValue> entries, out string? movedTo,
+        out string? restoredFrom)
     {
         movedTo = null;
+        restoredFrom = null;
         try
         {
             return OpenValid(path, fullSync, out entries);
@@ -38,9 +40,17 @@ internal static class SqliteStoreFile
         catch (InvalidStoreException invalid)
         {
             movedTo = MoveAside(path, clock);
+            if (RestoreNewestGoodBackup(path, fullSync, out entries) is { } restored)
+            {
+                restoredFrom = restored.Backup.Path;
+                Log.Error(
+                    $"Save file {path} is not a valid store ({invalid.Message}); moved it to {movedTo} " +
+                    $"and restored the backup {restored.Backup.Path} in its place.");
+                return restored.Connection;
+            }
             Log.Error(
                 $"Save file {path} is not a valid store ({invalid.Message}); moved it to {movedTo} " +
-                "and started a fresh save.");
+                "and started a fresh save (there is no good backup).");
             try
             {
                 return OpenValid(path, fullSync, out entries);
@@ -50,6 +60,34 @@ internal static class SqliteStoreFile
                 throw new IOException($"a fresh store at {path} is not usable ({again.Message})", again);
             }
         }
+    }
+
+    /// <summary>
+    /// Copies the newest backup that opens as a valid store to <paramref name="path"/> (where no
+    /// file is now) and opens it; a bad backup is skipped with a warning. Null when none is good.
+    /// </summary>
+    private static (SqliteConnection Connection, StoreBackup Backup)? RestoreNewestGoodBackup(
+        string path, bool fullSync, out Dictionary<string, StoredValue> entries)
+    {
+        foreach (var backup in StoreBackups.List(path))
+        {
+            try
+            {
+                File.Copy(backup.Path, path);
+                return (OpenValid(path, fullSync, out entries), backup);
+            }
+            catch (InvalidStoreException bad)
+            {
+                Log.Warning($"The backup {backup.Path} is not a valid store either ({bad.Message}); trying an older one.");
+                // only the copy goes: the backup itself stays where it is
+                foreach (var file in Companions.Select(c => path + c).Prepend(path))
+                {
+                    File.Delete(file);
+                }
+            }
+        }
+        entries = [];
+        return null;
     }
 
     /// <summary>

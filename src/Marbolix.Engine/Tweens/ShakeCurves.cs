@@ -32,6 +32,11 @@ internal static class ShakeCurves
     /// </summary>
     internal static Vector3[] ShakePoints(Vector3 strength, int swings, float randomness, bool fadeOut)
     {
+        // less motion: the shake's draws are still made, so what follows plays the same
+        if (MotionSettings.reduced)
+        {
+            strength = Vector3.Zero;
+        }
         var points = new Vector3[swings];
         float spread = Math.Clamp(randomness, 0f, 180f) / 180f;
         var dir = Random.onUnitSphere;

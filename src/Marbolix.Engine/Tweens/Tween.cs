@@ -87,7 +87,11 @@ public abstract class Tween
         var curve = easeCurve;
         if (curve is null)
         {
-            return EaseFunctions.Evaluate(easeType, t, easeOvershoot, easePeriod);
+            // a flash ease's overshoot is its number of flashes: never more than the safe rate
+            float overshoot = easeType is Ease.Flash or Ease.InFlash or Ease.OutFlash or Ease.InOutFlash
+                ? MotionSettings.FlashesFor(easeOvershoot, duration)
+                : easeOvershoot;
+            return EaseFunctions.Evaluate(easeType, t, overshoot, easePeriod);
         }
         // a drawn curve runs over its own time span, from 0 to its last key
         int n = curve.length;

@@ -85,6 +85,7 @@ public sealed class EventSystem
     internal static void ProcessFrame()
     {
         CanvasUpdateRegistry.PerformUpdate();
+        UIFocus.ProcessFrame();
         if (Input.touchCount == 0)
         {
             if (pressed)

@@ -363,7 +363,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if ((target - current > 0f) == (output > target))
         {
             output = target;
-            velocity = (output - target) / dt;
+            velocity = dt > 0 ? (output - target) / dt : 0f;
         }
         return output;
     }

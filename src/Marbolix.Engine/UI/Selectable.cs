@@ -9,7 +9,7 @@ namespace Marbolix.Engine;
 /// </summary>
 public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    private static readonly List<Selectable> Enabled = [];
+    internal static readonly List<Selectable> Enabled = [];
     private bool interactableValue = true;
     private SelectionState shown = (SelectionState)(-1);
     private Vector3 scaleBeforePress;

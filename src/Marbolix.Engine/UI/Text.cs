@@ -21,8 +21,37 @@ public class Text : Graphic
     private PreferredKey preferredKey;
     private Vector2 preferred;
     private int resolvedSize;
+    private static float sizeScaleValue = 1f;
+
+    static Text() => RuntimeStatics.RegisterReset(() => sizeScaleValue = 1f);
 
     public Text() => color = new Color(0.196f, 0.196f, 0.196f, 1f);
+
+    /// <summary>
+    /// Every text's size is multiplied by this (the player's text size, 1 … 2). A text grows as far
+    /// as its rect lets it, never below its own size, so a larger size never clips what fitted:
+    /// texts whose box is sized to fit them (preferred size) get the full scale.
+    /// </summary>
+    public static float sizeScale
+    {
+        get => sizeScaleValue;
+        set
+        {
+            float v = Math.Clamp(value, 1f, 2f);
+            if (v == sizeScaleValue)
+            {
+                return;
+            }
+            sizeScaleValue = v;
+            foreach (var t in SceneManager.FindAll<Text>(includeInactive: true))
+            {
+                t.SetLayoutDirty();
+                t.SetAllDirty();
+            }
+        }
+    }
+
+    private static int Scaled(int size) => sizeScaleValue == 1f ? size : Math.Max(1, (int)MathF.Round(size * sizeScaleValue));
 
     public string text
     {
@@ -113,14 +142,15 @@ public class Text : Graphic
     {
         var r = runs;
         float wrapWidth = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity;
-        var key = new PreferredKey(runKey, fontSize, lineSpacing, wrapWidth, TextMeasurer.generation);
+        int size = Scaled(fontSize);
+        var key = new PreferredKey(runKey, size, lineSpacing, wrapWidth, TextMeasurer.generation);
         if (key == preferredKey)
         {
             return;
         }
         preferredKey = key;
-        float w = TextLayout.Build(r, fontSize, lineSpacing, float.PositiveInfinity, ScratchPieces, ScratchLines).X;
-        float h = TextLayout.Build(r, fontSize, lineSpacing, wrapWidth, ScratchPieces, ScratchLines).Y;
+        float w = TextLayout.Build(r, size, lineSpacing, float.PositiveInfinity, ScratchPieces, ScratchLines).X;
+        float h = TextLayout.Build(r, size, lineSpacing, wrapWidth, ScratchPieces, ScratchLines).Y;
         preferred = new Vector2(w, h);
     }
 
@@ -129,7 +159,7 @@ public class Text : Graphic
         var r = runs;
         var rect = rectTransform.rect;
         var key = new PieceKey(runKey, fontSize, lineSpacing, alignment, horizontalOverflow, verticalOverflow,
-            resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, rect, TextMeasurer.generation);
+            resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, rect, TextMeasurer.generation, sizeScaleValue);
         if (key == pieceKey)
         {
             return;
@@ -138,7 +168,11 @@ public class Text : Graphic
         int size = fontSize;
         if (resizeTextForBestFit)
         {
-            size = BestFit(r, rect, maxWidth);
+            size = BestFit(r, rect, maxWidth, Scaled(resizeTextMinSize), Scaled(resizeTextMaxSize));
+        }
+        else if (Scaled(fontSize) is var wanted && wanted != fontSize)
+        {
+            size = BestFit(r, rect, maxWidth, fontSize, wanted);
         }
         var block = TextLayout.Build(r, size, lineSpacing, maxWidth, pieceList, lineList);
         int shown = lineList.Count;
@@ -156,10 +190,11 @@ public class Text : Graphic
         pieceKey = key;
     }
 
-    private int BestFit(IReadOnlyList<TextRun> r, Rect rect, float maxWidth)
+    /// <summary>The largest size from <paramref name="min"/> to <paramref name="max"/> that fits the rect (at least min).</summary>
+    private int BestFit(IReadOnlyList<TextRun> r, Rect rect, float maxWidth, int min, int max)
     {
-        int lo = Math.Max(1, Math.Min(resizeTextMinSize, resizeTextMaxSize));
-        int hi = Math.Max(lo, resizeTextMaxSize);
+        int lo = Math.Max(1, Math.Min(min, max));
+        int hi = Math.Max(lo, max);
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
@@ -223,7 +258,7 @@ public class Text : Graphic
     private readonly record struct RunKey(string? text, bool rich, bool bold);
 
     private readonly record struct PieceKey(RunKey runs, int size, float spacing, TextAnchor alignment, HorizontalWrapMode h, VerticalWrapMode v,
-        bool bestFit, int min, int max, Rect rect, int generation);
+        bool bestFit, int min, int max, Rect rect, int generation, float scale);
 
     private readonly record struct PreferredKey(RunKey runs, int size, float spacing, float wrapWidth, int generation);
 }

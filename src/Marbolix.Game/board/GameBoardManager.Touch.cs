@@ -13,14 +13,34 @@ public partial class GameBoardManager
         {
             return;
         }
+        if (IsClickLinking && TouchedBallMgrsList.Count == 0)
+        {
+            IsClickLinking = false;
+        }
+        if (Cursor.IsAlive() && Cursor.ReadKeys(this))
+        {
+            ResetHintCounter();
+            return;
+        }
+        if (ChainKeys())
+        {
+            ResetHintCounter();
+            return;
+        }
         // the engine reports the mouse as a touch too, so there is only one path
         if (Input.touchCount == 0)
         {
+            if (IsClickLinking)
+            {
+                // the player is in the middle of a move: no hint, and the link follows the pointer
+                ResetHintCounter();
+                FollowPointer(new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
+            }
             return;
         }
         var touch = Input.GetTouch(0);
         ResetHintCounter();
-        ProcessTouchInput(touch.phase, touch.position);
+        ProcessPointer(touch);
     }
 
     /// <summary>Dispatches one touch event (screen pixels) and follows the finger on the board plane.</summary>

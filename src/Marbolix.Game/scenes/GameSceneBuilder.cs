@@ -26,6 +26,10 @@ public static class GameSceneBuilder
         new PiggyBankIndicatorFeature(),
         new SkinsFeature(),
         new UnsavedProgressFeature(heightFromBottom: 300f),
+        new ColourSymbolsFeature(),
+        new AccessPanelFeature(),
+        new FocusRingFeature(),
+        new BoardCursorFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());

@@ -31,6 +31,8 @@ public static class MenuSceneBuilder
         new LeaderboardsFeature(),
         new NoLivesPopupFeature(),
         new UnsavedProgressFeature(),
+        new AccessPanelFeature(),
+        new FocusRingFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());

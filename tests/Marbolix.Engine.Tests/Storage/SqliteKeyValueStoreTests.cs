@@ -142,7 +142,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var reopened = new SqliteKeyValueStore(path, clock);
 
         Assert.Equal(40, reopened.GetInt("Gold"));
-        Assert.Empty(log.LinesWith(folder.Path));
+        Assert.Empty(ProblemLines(log));
         Assert.False(File.Exists(folder.File(MovedName)));
     }
 
@@ -175,10 +175,14 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         }
 
         Assert.Equal(original, File.ReadAllBytes(moved));
-        var line = Assert.Single(log.LinesWith(folder.Path));
+        var line = Assert.Single(ProblemLines(log));
         Assert.Contains(path, line, StringComparison.Ordinal);
         Assert.Contains(moved, line, StringComparison.Ordinal);
     }
+
+    // the daily backup's line says all is well
+    private string[] ProblemLines(LogCapture log) =>
+        [.. log.LinesWith(folder.Path).Where(l => !l.StartsWith("Backed up the save", StringComparison.Ordinal))];
 
     [Fact]
     public void A_second_bad_file_in_the_same_second_never_overwrites_the_first()

@@ -25,6 +25,37 @@ public sealed class TextTests
         Assert.Equal(expected, runs.Select(Describe));
     }
 
+    // headless measure: 0.55 × size per character, 1.2 × size per line
+    [Theory]
+    [InlineData(1.5f, 400f, 100f, 30)] // room to spare: the full scale
+    [InlineData(1.5f, 130f, 100f, 29)] // "Settings" at 29 is 127.6 wide, at 30 132: as large as fits
+    [InlineData(1.5f, 400f, 30f, 25)] // a line at 25 is 30 high
+    [InlineData(1.5f, 80f, 100f, 20)] // too wide already: its own size, never smaller
+    [InlineData(1.25f, 400f, 100f, 25)]
+    [InlineData(1f, 400f, 100f, 20)]
+    public void A_larger_text_size_grows_a_text_as_far_as_its_rect_lets_it(float scale, float width, float height, int drawn)
+    {
+        using var host = UIFixture.Host();
+        Text text = null!;
+        host.RegisterScene("T", _ =>
+        {
+            var canvas = UIFixture.Canvas();
+            text = UIFixture.Rect("Label", canvas.transform, 0, 0, width, height).gameObject.AddComponent<Text>();
+            text.fontSize = 20;
+            text.horizontalOverflow = HorizontalWrapMode.Overflow;
+            text.text = "Settings";
+        });
+        host.LoadScene("T");
+        Assert.Equal(20, text.resolvedFontSize);
+
+        Text.sizeScale = scale;
+        Assert.Equal(drawn, text.resolvedFontSize);
+        // what sizes a box to its text asks for the full scale
+        Assert.Equal(8 * 0.55f * MathF.Round(20 * scale), text.preferredWidth, 2);
+        Text.sizeScale = 1f;
+        Assert.Equal(20, text.resolvedFontSize);
+    }
+
     [Fact]
     public void Text_wraps_at_spaces_and_is_placed_by_its_alignment()
     {

@@ -116,6 +116,46 @@ public sealed class CommandLineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Restore_backup_lists_the_backups_and_restores_one_without_opening_the_game()
+    {
+        var at = new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Local);
+        using (var store = new SqliteKeyValueStore(SavePath, new ManualClock(at)))
+        {
+            store.SetInt("Gold", 5);
+            store.BackUp(at);
+            store.SetInt("Gold", 6);
+            store.BackUp(at.AddDays(1));
+            store.SetInt("Gold", 70);
+        }
+
+        Assert.Equal(0, RunWithRestore(["--save", SavePath, "--restore-backup"]));
+        var listed = output.ToString();
+        Assert.Contains("1  2026-01-06 09:00:00", listed, StringComparison.Ordinal);
+        Assert.Contains("2  2026-01-05 09:00:00", listed, StringComparison.Ordinal);
+
+        Assert.Equal(DesktopCommandLine.UsageError, RunWithRestore(["--save", SavePath, "--restore-backup", "3"]));
+        Assert.Equal(0, RunWithRestore(["--save", SavePath, "--restore-backup", "2"]));
+        Assert.Null(launched);
+        using var restored = new SqliteKeyValueStore(SavePath, new ManualClock(at.AddDays(2)));
+        Assert.Equal(5, restored.GetInt("Gold"));
+        // the save that was there is moved aside, not lost
+        var aside = Assert.Single(Directory.GetFiles(folder, "save.db.before-restore-*"));
+        using var old = new SqliteKeyValueStore(aside, new ManualClock(at.AddDays(2)));
+        Assert.Equal(70, old.GetInt("Gold"));
+    }
+
+    private int RunWithRestore(string[] args)
+    {
+        var root = DesktopCommandLine.Build(o =>
+        {
+            launched = o;
+            return 0;
+        });
+        RestoreBackupCommand.Attach(root);
+        return DesktopCommandLine.Invoke(root, args, output, error);
+    }
+
     private int Run(string[] args, int result = 0) =>
         DesktopCommandLine.Run(args, o =>
         {

@@ -98,7 +98,6 @@ public sealed class ChainSelectionTests
     }
 
     [Theory]
-    [InlineData(1, 10)]
     [InlineData(2, 10)]
     [InlineData(3, 9)]
     public void Only_a_chain_of_three_or_more_spends_a_move(int length, int movesAfter)

@@ -204,6 +204,11 @@ public partial class GameBoardManager
             {
                 yield break;
             }
+            // with less motion the bomb turns to its blink colour once and keeps it
+            if (MotionSettings.reduced && i > 0)
+            {
+                yield break;
+            }
             var m = i % 2 == 0 ? boom.blinkMat : boom.mainMat;
             if (m is not null)
             {

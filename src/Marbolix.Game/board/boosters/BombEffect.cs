@@ -23,6 +23,9 @@ public class BombEffect : Behaviour
     /// <summary>The red the shell flashes before the blast.</summary>
     public static readonly Color FlashColour = new(1f, 0.36f, 0.22f, 1f);
 
+    /// <summary>Half a flash of the shell: a full one takes a third of a second or more.</summary>
+    public const float FlashHalfSeconds = 0.17f;
+
     public float dropHeight = 5f;
 
     protected override void Start()
@@ -40,7 +43,12 @@ public class BombEffect : Behaviour
         {
             // its own copy, so the flash does not reach other bombs
             var mat = shell.material;
-            mat.ColorTo(FlashColour, 0.12f).SetDelay(fuseSeconds * 0.55f).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
+            // at most three flashes a second; with less motion it turns once and stays
+            var flash = mat.ColorTo(FlashColour, FlashHalfSeconds).SetDelay(fuseSeconds * 0.55f).SetLink(gameObject);
+            if (!MotionSettings.reduced)
+            {
+                flash.SetLoops(-1, LoopType.Yoyo);
+            }
         }
         if (Lifetime.IsAlive(sparks))
         {

@@ -55,6 +55,7 @@ public static class BallTemplates
                 break;
         }
         Decorate(look, body.transform);
+        ColourSymbol.AttachToBall(body.transform, kind, SkinMeshes.ColliderRadius);
         return root;
     }
 

@@ -19,12 +19,12 @@ public static class SkinLooks
     private static readonly Color DarkPlatformDim = Color.Hex("#15121F");
     private static readonly Color WhiteMarker = new(1f, 1f, 1f, 0.95f);
 
-    private static readonly Color[] Candy = Hues("#2F9BF2", "#48CF58", "#8646EA", "#EA3B55", "#FFE53A");
+    private static readonly Color[] Candy = Hues("#2F9BF2", "#50D15F", "#8646EA", "#EA3B55", "#FFE53A");
 
     /// <summary>One look per skin value, in the order of the enumeration.</summary>
     public static readonly IReadOnlyList<SkinLook> All =
     [
-        new() { Type = PlayerCustomizationType.Balls, Colours = Hues("#1E85E3", "#1FAF4A", "#782ECF", "#E8252E", "#FFC61A"), Gloss = 0.9f, Platform = Color.Hex("#FFF6E6"), PlatformDim = Color.Hex("#D9C7A8"), Marker = Color.Hex("#7A4A1E") },
+        new() { Type = PlayerCustomizationType.Balls, Colours = Hues("#1E85E3", "#26D65A", "#782ECF", "#E8252E", "#FFC61A"), Gloss = 0.9f, Platform = Color.Hex("#FFF6E6"), PlatformDim = Color.Hex("#D9C7A8"), Marker = Color.Hex("#7A4A1E") },
         new()
         {
             Type = PlayerCustomizationType.Dark, Colours = Hues("#2C5BFF", "#11C57C", "#8032C6", "#FF2D55", "#FFB81C"), Gloss = 0.95f, Metallic = 0.6f, DimShade = 0.32f,
@@ -35,10 +35,10 @@ public static class SkinLooks
             Type = PlayerCustomizationType.Doodles, Decor = SkinDecor.Outline, Colours = Hues("#4FA8FF", "#68E061", "#8F5AFF", "#F65C6A", "#FFFE5A"), Gloss = 0.05f, DimShade = 0.72f,
             Platform = Color.Hex("#FFFDF5"), PlatformDim = Color.Hex("#E6DFCC"), Marker = Color.Hex("#2B2440"),
         },
-        new() { Type = PlayerCustomizationType.Rainbow, Colours = Hues("#1F9BFF", "#00D26A", "#8A40FF", "#FF2E3A", "#FFE000"), Gloss = 0.85f, Emission = 0.12f, Platform = Color.white, PlatformDim = Color.Hex("#D7E3FF") },
+        new() { Type = PlayerCustomizationType.Rainbow, Colours = Hues("#1F9BFF", "#00F169", "#8A40FF", "#FF2E3A", "#FFE000"), Gloss = 0.85f, Emission = 0.12f, Platform = Color.white, PlatformDim = Color.Hex("#D7E3FF") },
         new()
         {
-            Type = PlayerCustomizationType.Cute, Decor = SkinDecor.CuteFace, Colours = Hues("#71BBFF", "#65B36C", "#9B75FF", "#FF8CA0", "#FFE98C"), Gloss = 0.55f, DimShade = 0.7f,
+            Type = PlayerCustomizationType.Cute, Decor = SkinDecor.CuteFace, Colours = Hues("#71BBFF", "#5EB068", "#9B75FF", "#FF8CA0", "#FFE98C"), Gloss = 0.55f, DimShade = 0.7f,
             Platform = Color.Hex("#FFF4FA"), PlatformDim = Color.Hex("#E9C9DA"), Marker = Color.Hex("#D9487E"), Ink = Color.Hex("#3A2340"),
         },
         new()
@@ -56,11 +56,11 @@ public static class SkinLooks
         new() { Type = PlayerCustomizationType.Shade_green, Colours = Ramp("#CFF5B8", "#86D96E", "#3FAE45", "#1E7A30", "#0B4219"), Gloss = 0.5f, Platform = Color.Hex("#F0FFF0"), PlatformDim = Color.Hex("#B6D9B6"), Marker = Color.Hex("#0D5124") },
         new()
         {
-            Type = PlayerCustomizationType.Beach, Decor = SkinDecor.BeachStripes, Colours = Hues("#1E88E5", "#2FB35A", "#8E44AD", "#F4511E", "#FFD54F"), Gloss = 0.7f,
+            Type = PlayerCustomizationType.Beach, Decor = SkinDecor.BeachStripes, Colours = Hues("#1E88E5", "#47B33E", "#8E44AD", "#F4511E", "#FFD54F"), Gloss = 0.7f,
             Platform = Color.Hex("#F7E3B5"), PlatformDim = Color.Hex("#D9B97A"), Marker = Color.Hex("#0F7C8C"), WallTint = Color.Hex("#E8D2A8"),
         },
         new() { Type = PlayerCustomizationType.Shades_love, Colours = Ramp("#FFD0E2", "#FF8AB5", "#F0457A", "#B0153F", "#5C0620"), Gloss = 0.5f, Platform = Color.Hex("#FFF0F5"), PlatformDim = Color.Hex("#E6B8C8"), Marker = Color.Hex("#8C0F35") },
-        new() { Type = PlayerCustomizationType.Summer, Colours = Hues("#00B2E6", "#39D880", "#B33CF0", "#FF5A5F", "#FFDD3C"), Gloss = 0.85f, Platform = Color.Hex("#FFF8E1"), PlatformDim = Color.Hex("#EBC98A"), Marker = Color.Hex("#E0602A") },
+        new() { Type = PlayerCustomizationType.Summer, Colours = Hues("#00B2E6", "#5BDF80", "#B33CF0", "#FF5A5F", "#FFDD3C"), Gloss = 0.85f, Platform = Color.Hex("#FFF8E1"), PlatformDim = Color.Hex("#EBC98A"), Marker = Color.Hex("#E0602A") },
         new()
         {
             Type = PlayerCustomizationType.Fall, Colours = Hues("#4A6FA5", "#86A335", "#6D2E5B", "#C0392B", "#EBC017"), Gloss = 0.35f,
@@ -92,10 +92,10 @@ public static class SkinLooks
             Type = PlayerCustomizationType.Holiday, Decor = SkinDecor.Bauble, Colours = Hues("#3FB6F0", "#349C42", "#8E24AA", "#CF2725", "#FFC107"), Gloss = 0.95f, Metallic = 0.7f,
             Platform = Color.Hex("#F5FAFF"), PlatformDim = Color.Hex("#BFD3E6"), Marker = Color.Hex("#C62828"), WallTint = Color.Hex("#DCE8F5"),
         },
-        new() { Type = PlayerCustomizationType.Cubes, Shape = SkinShape.Cube, Colours = Hues("#287AFF", "#00C652", "#6F22EE", "#FF1739", "#FFEA00"), Gloss = 0.6f },
+        new() { Type = PlayerCustomizationType.Cubes, Shape = SkinShape.Cube, Colours = Hues("#287AFF", "#00DA53", "#6F22EE", "#FF1739", "#FFEA00"), Gloss = 0.6f },
         new() { Type = PlayerCustomizationType.Pyramids, Shape = SkinShape.Pyramid, Colours = Hues("#00A0F0", "#58B227", "#AD00E0", "#E42F00", "#FFC400"), Gloss = 0.9f, DimShade = 0.45f, Platform = Color.Hex("#FBF0DC"), PlatformDim = Color.Hex("#D9BE8C"), Marker = Color.Hex("#8A5A14") },
-        new() { Type = PlayerCustomizationType.Stars, Shape = SkinShape.Star, Colours = Hues("#40B4FF", "#4FE08E", "#9366FF", "#FF5252", "#FFD740"), Gloss = 0.9f, Emission = 0.08f },
-        new() { Type = PlayerCustomizationType.Blobs, Shape = SkinShape.Blob, Colours = Hues("#4DA6FF", "#48D947", "#9254FF", "#FF5F80", "#FFF25C"), Gloss = 0.95f, DimShade = 0.62f, Platform = Color.Hex("#EEFBFF"), PlatformDim = Color.Hex("#A9D5E6"), Marker = Color.Hex("#1F7FA8") },
+        new() { Type = PlayerCustomizationType.Stars, Shape = SkinShape.Star, Colours = Hues("#40B4FF", "#5CE284", "#9366FF", "#FF5252", "#FFD740"), Gloss = 0.9f, Emission = 0.08f },
+        new() { Type = PlayerCustomizationType.Blobs, Shape = SkinShape.Blob, Colours = Hues("#4DA6FF", "#4ED843", "#9254FF", "#FF5F80", "#FFF25C"), Gloss = 0.95f, DimShade = 0.62f, Platform = Color.Hex("#EEFBFF"), PlatformDim = Color.Hex("#A9D5E6"), Marker = Color.Hex("#1F7FA8") },
         new() { Type = PlayerCustomizationType.GameplayOptimization, Shape = SkinShape.LowPolyBall, Colours = Candy, Gloss = 0.3f },
         new() { Type = PlayerCustomizationType.ballAndroid, Colours = Candy, Gloss = 0.8f },
         new()

@@ -22,10 +22,10 @@ public class Bobbing : Behaviour
     protected override void Update()
     {
         float t = (Time.time / periodSeconds) + phase;
-        transform.localPosition = home + new Vector3(0f, amplitude * MathF.Sin(t * 2f * MathF.PI), 0f);
+        transform.localPosition = home + new Vector3(0f, MotionSettings.Idle(amplitude) * MathF.Sin(t * 2f * MathF.PI), 0f);
         if (spinDegrees != 0f)
         {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spinDegrees * Time.deltaTime * MathF.PI / 180f);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MotionSettings.Idle(spinDegrees) * Time.deltaTime * MathF.PI / 180f);
             transform.localRotation = Quaternion.Normalize(turn * transform.localRotation);
         }
     }

@@ -249,6 +249,15 @@ public static class SavedProgress
     /// <summary>"HintOff": move hints off.</summary>
     public static readonly SavedFlag HintOff = new("HintOff");
 
+    /// <summary>"AccessColourSymbols": a symbol on each ball colour, for colour-blind players; off by default.</summary>
+    public static readonly SavedFlag ColourSymbols = new("AccessColourSymbols");
+
+    /// <summary>"AccessReducedMotion": no shakes or flashes, shorter flights and bobbing; off by default.</summary>
+    public static readonly SavedFlag ReducedMotion = new("AccessReducedMotion");
+
+    /// <summary>"AccessTextScale": size of all UI text in per cent: 100, 125 or 150.</summary>
+    public static readonly SavedInt TextScale = new("AccessTextScale", 0, 150, allowed: v => v is 0 or 100 or 125 or 150);
+
     /// <summary>"firstRun": the first-run defaults were written.</summary>
     public static readonly SavedFlag FirstRun = new("firstRun", onWhenNonZero: true);
 

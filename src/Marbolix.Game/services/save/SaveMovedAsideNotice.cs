@@ -10,6 +10,7 @@ namespace Marbolix.Game;
 public class SaveMovedAsideNotice : Behaviour
 {
     public const string TEXT_KEY = "UI_Save_Moved_Aside";
+    public const string RESTORED_TEXT_KEY = "UI_Save_Backup_Restored";
 
     public float showSeconds = 8f;
 
@@ -24,7 +25,8 @@ public class SaveMovedAsideNotice : Behaviour
         }
         SavedProgress.SaveMovedAsideTold.Write(movedTo);
         Log.Write($"Told the player that the damaged save was moved to {movedTo}.");
-        var (strip, _) = UnsavedProgressBanner.Strip("SaveMovedAside", UiText.T(TEXT_KEY), IconKind.Check, MathF.Abs(fromTop), fromTop >= 0f);
+        var text = UiText.T(SavedSettings.Store.RestoredBackupFrom is null ? TEXT_KEY : RESTORED_TEXT_KEY);
+        var (strip, _) = UnsavedProgressBanner.Strip("SaveMovedAside", text, IconKind.Check, MathF.Abs(fromTop), fromTop >= 0f);
         var notice = strip.gameObject.AddComponent<SaveMovedAsideNotice>();
         return notice;
     }

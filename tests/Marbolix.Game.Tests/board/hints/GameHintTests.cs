@@ -68,6 +68,8 @@ public sealed class GameHintTests
     {
         using var s = new BoardScript();
         s.Layout(Board(reds), colours: FiveColours);
+        // a click picks a ball and a second click on it lets go
+        s.TapBall(4, 0);
         s.TapBall(4, 0);
         s.Host.Advance(6.2);
 
@@ -81,6 +83,7 @@ public sealed class GameHintTests
         using var s = new BoardScript();
         var line = new[] { (0, 0), (1, 0), (2, 0) };
         s.Layout(Board(line), colours: FiveColours);
+        s.TapBall(4, 2);
         s.TapBall(4, 2);
         // nothing for the first five seconds after the touch
         Assert.Empty(Pulsing(s, frames: 290));

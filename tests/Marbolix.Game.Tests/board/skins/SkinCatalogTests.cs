@@ -84,7 +84,7 @@ public sealed class SkinCatalogTests
 
     [Theory]
     [MemberData(nameof(AllSkins))]
-    public void The_five_colours_stay_apart_also_for_red_green_colour_blind_players(PlayerCustomizationType skin)
+    public void The_five_colours_stay_apart_also_for_colour_blind_players(PlayerCustomizationType skin)
     {
         var colours = SkinLooks.Get(skin).Colours;
         Assert.Equal(5, colours.Length);

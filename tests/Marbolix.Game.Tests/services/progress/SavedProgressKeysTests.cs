@@ -36,6 +36,7 @@ public sealed class SavedProgressKeysTests
         { "HintOff", "flag" }, { "firstRun", "flag" }, { "SplashScene", "flag" }, { "CanShowLuckyLevel", "flag" },
         { "Force_LuckyLevel", "flag" }, { "Lum_GameCount", "int" }, { "Lum_SuccessfulGameCount", "int" },
         { "Lum_Level", "string" },
+        { "AccessColourSymbols", "flag" }, { "AccessReducedMotion", "flag" }, { "AccessTextScale", "int" },
     };
 
     public static TheoryData<string, int, string, string> FamilyKeys => new()
