@@ -29,7 +29,8 @@ public static class MenuSceneBuilder
         new CoinShopFeature(),
         new SkinShopFeature(),
         new LeaderboardsFeature(),
-        new NoLivesPopupFeature(),
+        new LivesFeature(),
+        new DailyLoginFeature(),
         new UnsavedProgressFeature(),
     ];
 

@@ -11,6 +11,9 @@ public class NoLivePopUp : Behaviour
     /// <summary>Where the refill's hearts start.</summary>
     public Transform? refillButton;
 
+    // shown by the menu manager when Play finds no life: the popup queue keeps it in front
+    protected override void OnEnable() => MenuPopupQueue.Current?.Adopt(gameObject);
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape))
