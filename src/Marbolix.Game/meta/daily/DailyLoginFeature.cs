@@ -6,9 +6,7 @@ public sealed class DailyLoginFeature : ISceneFeature
     public void Build(SceneContext ctx)
     {
         var daily = DailyLoginBuilder.Build(ctx.Layers.Panels.transform);
-        if (DailyLogin.Owed)
-        {
-            ctx.Get<MenuPopupQueue>().Enqueue(MenuPopupKind.DailyCards, daily.gameObject, () => DailyLogin.Owed, () => daily.Open());
-        }
+        // asked at its turn, after the away check of a menu started directly has run
+        ctx.Get<MenuPopupQueue>().Enqueue(MenuPopupKind.DailyCards, daily.gameObject, () => DailyLogin.Owed, () => daily.Open());
     }
 }
