@@ -31,6 +31,7 @@ public static class MenuSceneBuilder
         new LeaderboardsFeature(),
         new LivesFeature(),
         new DailyLoginFeature(),
+        new ChestFeature(),
         new UnsavedProgressFeature(),
     ];
 
