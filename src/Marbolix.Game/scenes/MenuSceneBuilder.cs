@@ -32,6 +32,7 @@ public static class MenuSceneBuilder
         new LivesFeature(),
         new DailyLoginFeature(),
         new ChestFeature(),
+        new SpinningWheelFeature(),
         new UnsavedProgressFeature(),
     ];
 

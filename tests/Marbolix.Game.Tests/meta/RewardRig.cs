@@ -39,7 +39,7 @@ internal sealed class RewardRig : IDisposable
     }
 
     /// <summary>Starts the game on <paramref name="scene"/> (quitting the run before), to its first frame and one more.</summary>
-    public GameHost Launch(string scene = "Menu", int seed = 7)
+    public GameHost Launch(string scene = "Menu", int seed = 7, double frameSeconds = 1.0 / 60.0)
     {
         Quit();
         Host = MarbolixGame.CreateHost(new GameHostOptions
@@ -47,6 +47,7 @@ internal sealed class RewardRig : IDisposable
             Store = Store,
             Clock = Clock,
             Seed = seed,
+            FrameTime = frameSeconds,
             ScreenWidth = 540,
             ScreenHeight = 960,
         });

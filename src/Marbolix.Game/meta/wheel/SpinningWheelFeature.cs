@@ -1,0 +1,11 @@
+namespace Marbolix.Game;
+
+/// <summary>The menu's prize wheel and the button that opens it while this launch's spin is unused.</summary>
+public sealed class SpinningWheelFeature : ISceneFeature
+{
+    public void Build(SceneContext ctx)
+    {
+        var wheel = SpinningWheelBuilder.Build(ctx.Layers.Panels.transform);
+        SpinningWheelBuilder.MenuButton(ctx.Layers.Screen.transform, wheel);
+    }
+}
