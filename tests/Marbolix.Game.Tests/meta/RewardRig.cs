@@ -42,7 +42,7 @@ internal sealed class RewardRig : IDisposable
     public GameHost Launch(string scene = "Menu", int seed = 7, double frameSeconds = 1.0 / 60.0)
     {
         Quit();
-        Host = MarbolixGame.CreateHost(new GameHostOptions
+        Host = Marbolix.Tests.TestHost.Game(new GameHostOptions
         {
             Store = Store,
             Clock = Clock,

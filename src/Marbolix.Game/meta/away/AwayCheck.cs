@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marbolix.Engine;
 
 namespace Marbolix.Game;
 
@@ -32,7 +33,7 @@ public static class AwayCheck
         {
             return 0;
         }
-        var away = WallTimer.Since(saved, now, LongestAbsence);
+        var away = WallClockSpan.Since(saved, now, LongestAbsence);
         int days = (int)away.Span.TotalDays;
         if (days >= BONUS_FROM_DAYS)
         {

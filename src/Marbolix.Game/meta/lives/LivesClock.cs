@@ -16,7 +16,7 @@ public static class LivesClock
     /// <summary>Starts the refill period now: the next life comes one period from <paramref name="now"/>.</summary>
     public static DateTime StartPeriod(DateTime now)
     {
-        var next = WallTimer.Until(null, now, Period).Moment;
+        var next = WallClockSpan.Until((DateTime?)null, now, Period).Moment;
         SavedProgress.NextLifeTime.Write(next);
         return next;
     }
@@ -34,7 +34,7 @@ public static class LivesClock
         }
         var next = NextLife(now);
         // whole periods elapsed since the running one began, each strictly passed
-        var elapsed = WallTimer.Since(Utc(next) - Period, now, Period * (LivesRule.MAX_LIVES + 1)).Span;
+        var elapsed = WallClockSpan.Since(Utc(next) - Period, now, Period * (LivesRule.MAX_LIVES + 1)).Span;
         int due = 0;
         for (int k = 1; k <= LivesRule.MAX_LIVES; k++)
         {
@@ -68,7 +68,7 @@ public static class LivesClock
         {
             return TimeSpan.Zero;
         }
-        var left = WallTimer.Until(NextLife(now), now, Period);
+        var left = WallClockSpan.Until(NextLife(now), now, Period);
         if (!left.Empty)
         {
             return left.Span;
@@ -90,7 +90,7 @@ public static class LivesClock
         {
             return StartPeriod(now);
         }
-        var left = WallTimer.Until(saved, now, Period);
+        var left = WallClockSpan.Until(saved, now, Period);
         if (left.Reanchored)
         {
             Log.Write("The next life was due more than a period ahead (the clock moved back?); it now comes in " + Countdown(Period));
@@ -120,5 +120,5 @@ public static class LivesClock
     private static DateTime Utc(DateTime t) =>
         t.Kind == DateTimeKind.Utc ? t : DateTime.SpecifyKind(t, DateTimeKind.Local).ToUniversalTime();
 
-    private static DateTime Later(DateTime moment, TimeSpan span) => WallTimer.Until(null, moment, span).Moment;
+    private static DateTime Later(DateTime moment, TimeSpan span) => WallClockSpan.Until((DateTime?)null, moment, span).Moment;
 }

@@ -55,7 +55,7 @@ public sealed class DailyCardsTests
     [InlineData(25, new[] { RewardKind.Coins, RewardKind.Bomb, RewardKind.Rocket })]
     public void The_pick_widens_with_the_level(int levelNumber, RewardKind[] allowed)
     {
-        using var host = MarbolixGame.CreateHost(new GameHostOptions { Store = new MemoryKeyValueStore(), Seed = levelNumber });
+        using var host = Marbolix.Tests.TestHost.Game(new GameHostOptions { Store = new MemoryKeyValueStore(), Seed = levelNumber });
         for (int i = 0; i < 200; i++)
         {
             var card = DailyCardDraw.Pick(levelNumber + 1);
