@@ -54,16 +54,12 @@ public class RestingBonus : Behaviour
         SavedProgress.AwayExtraMoves.Set(false);
         stage = Stage.Shown;
         string text = "+" + ExtraMoves.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in new[] { extraMoves1, extraMoves2, extraMoves3 })
+        foreach (var label in new[] { extraMoves1, extraMoves2 })
         {
             if (label.IsAlive())
             {
                 label.text = text;
             }
-        }
-        if (extraMoves1.IsAlive() && extraMoves1.transform.parent is { } flying)
-        {
-            flying.gameObject.SetActive(true);
         }
         if (popUp.IsAlive())
         {
@@ -85,6 +81,12 @@ public class RestingBonus : Behaviour
         InvokeRepeating(AddMove, FIRST_MOVE_DELAY, MOVE_STEP);
         if (extraMoves1.IsAlive() && extraMoves1.transform.parent is { } flying)
         {
+            // the label leaves from the popup's badge as the popup goes
+            if (extraMoves2.IsAlive())
+            {
+                flying.position = extraMoves2.transform.position;
+            }
+            flying.gameObject.SetActive(true);
             var target = moves.IsAlive() ? moves : LevelGoal.Instance?.moves_Text;
             if (target.IsAlive())
             {

@@ -36,9 +36,7 @@ public static class RestingBonusBuilder
 
         var text = UiText.Body(card.transform, "Text", UiText.T("UI_Resting_Bonus_Text"), 48);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.Size(new Vector2(740f, 150f)).At(UiAnchor.Top, new Vector2(0f, -560f));
-        var line = UiText.Label(card.transform, "Line", "+2", 64, UiPalette.TextGold, UiPalette.TextOutline);
-        line.AtCentred(UiAnchor.Top, new Vector2(0f, -700f));
+        text.Size(new Vector2(740f, 150f)).At(UiAnchor.Top, new Vector2(0f, -580f));
 
         var collect = UiButtons.Button(card.transform, "Collect", UiText.T("UI_Collect"), icons.Check, UiPalette.ButtonGreen, new Vector2(560f, 160f), 66);
         collect.AtCentred(UiAnchor.Bottom, new Vector2(0f, 120f));
@@ -57,7 +55,6 @@ public static class RestingBonusBuilder
         bonus.popUp = root;
         bonus.extraMoves1 = flyingText;
         bonus.extraMoves2 = plus;
-        bonus.extraMoves3 = line;
         return bonus;
     }
 }

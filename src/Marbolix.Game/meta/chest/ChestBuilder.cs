@@ -18,9 +18,9 @@ public static class ChestBuilder
         close.AtCentred(UiAnchor.TopRight, new Vector2(-18f, -18f));
         close.onClick.AddListener(chest.CloseLayer);
 
-        var text = UiText.Body(card.transform, "Text", UiText.T("UI_Chest_Text"), 48);
+        var text = UiText.Body(card.transform, "Text", UiText.T("UI_Chest_Text"), 44);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.Size(new Vector2(780f, 120f)).At(UiAnchor.Top, new Vector2(0f, -170f));
+        text.Size(new Vector2(860f, 120f)).At(UiAnchor.Top, new Vector2(0f, -170f));
 
         var stage = UiLayout.Rect(card.transform, "Stage", new Vector2(900f, 560f));
         stage.AtCentred(UiAnchor.Top, new Vector2(0f, -600f));

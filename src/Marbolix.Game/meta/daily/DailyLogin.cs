@@ -13,7 +13,7 @@ public class DailyLogin : Behaviour
 {
     public const float OPENING_LOCK_SECONDS = 2.5f;
     public const float TURN_SECONDS = 0.4f;
-    public const float CLOSE_AFTER_CLAIM_SECONDS = 1.6f;
+    public const float CLOSE_AFTER_CLAIM_SECONDS = 3f;
     public const string TURNED = "Open";
 
     public GameObject? popUp;
@@ -148,6 +148,11 @@ public class DailyLogin : Behaviour
             card.name = TURNED;
             TurnOver(card, DailyCardDraw.Face(), delay, front: false);
         }
+        // alone now: the claim moves to the middle
+        if (claim.IsAlive() && claim.transform is RectTransform claimRect)
+        {
+            claimRect.anchoredPosition = new Vector2(0f, claimRect.anchoredPosition.Y);
+        }
         Show(blackLayer, true);
         Show(title2, false);
         Show(title3, true);
@@ -198,6 +203,9 @@ public class DailyLogin : Behaviour
             RewardKind.ColorSwitch => priz_4,
             _ => priz_1,
         };
+        // the resting bob would fight the turn
+        card.transform.KillTweens();
+        card.transform.localScale = Vector3.One;
         card.transform.ScaleTo(new Vector3(0f, 1f, 1f), TURN_SECONDS).SetEase(Ease.InBack).SetDelay(delay);
         if (template.IsGone())
         {

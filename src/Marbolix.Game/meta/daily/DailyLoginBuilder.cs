@@ -55,7 +55,7 @@ public static class DailyLoginBuilder
         daily.slamEff = slam.gameObject;
         daily.confi = Burst(card.transform);
 
-        var more = UiButtons.Button(card.transform, "OneMore", UiText.T("UI_Daily_One_More"), icons.Play, UiPalette.ButtonOrange, new Vector2(400f, 150f), 54);
+        var more = UiButtons.Button(card.transform, "OneMore", UiText.T("UI_Daily_One_More"), icons.Play, UiPalette.ButtonOrange, new Vector2(410f, 150f), 48);
         more.AtCentred(UiAnchor.Bottom, new Vector2(-215f, 115f));
         more.onClick.AddListener(daily.GetExtraCard);
         more.gameObject.SetActive(false);
@@ -114,7 +114,7 @@ public static class DailyLoginBuilder
         inner.gradientBottom = UiPalette.PanelShade;
         var glow = UiIcons.Icon(face.transform, "Glow", GameArt.Icons.Glow, 250f, new Color(1f, 0.9f, 0.5f, 0.55f));
         glow.AtCentred(UiAnchor.Center, new Vector2(0f, 30f));
-        var icon = UiIcons.Icon(face.transform, "Icon", RewardPay.Icon(kind), 150f);
+        var icon = UiIcons.Icon(face.transform, "Icon", RewardPay.Icon(kind), 170f);
         icon.AtCentred(UiAnchor.Center, new Vector2(0f, 30f));
         var amount = UiText.Label(face.transform, "Amount", "1", 64, UiPalette.TextGold, UiPalette.TextOutline);
         amount.AtCentred(UiAnchor.Bottom, new Vector2(0f, 58f));

@@ -126,6 +126,7 @@ public class SpinningWheel : SingletonMB<SpinningWheel>
         Label(boomV, Times(prize.Booms), prize.Booms > 0);
         Label(rocketV, Times(prize.Rockets), prize.Rockets > 0);
         Label(suffleV, Times(prize.Shuffle), prize.Shuffle > 0);
+        CentreShown(coinV, boomV, rocketV, suffleV);
         Show(winPopup, true);
         RewardPay.Pay(RewardKind.Bomb, prize.Booms);
         RewardPay.Pay(RewardKind.Rocket, prize.Rockets);
@@ -249,6 +250,18 @@ public class SpinningWheel : SingletonMB<SpinningWheel>
         Show(wheelHighlight, false);
         Show(blackLayer, false);
         Show(ConfirmationPopup, false);
+    }
+
+    // the prizes shown sit side by side in the middle of the win popup
+    private static void CentreShown(params Text?[] values)
+    {
+        var shown = values.Where(v => v.IsAlive() && v.transform.parent is { } p && p.gameObject.activeSelf)
+            .Select(v => v!.transform.parent as RectTransform).OfType<RectTransform>().ToList();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var p = shown[i].anchoredPosition;
+            shown[i].anchoredPosition = new Vector2((i - ((shown.Count - 1) / 2f)) * 190f, p.Y);
+        }
     }
 
     private static string Times(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "x";

@@ -156,13 +156,13 @@ public static class SpinningWheelBuilder
         wedge.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, WheelOdds.SEGMENT_DEGREES / 2f * MathF.PI / 180f);
 
         var sprite = prize.Coins > 0 ? icons.Coin : prize.Booms > 0 ? icons.Bomb : prize.Rockets > 0 ? icons.Rocket : icons.ColorSwitch;
-        var icon = UiIcons.Icon(holder, "Icon", sprite, 84f);
-        icon.AtCentred(UiAnchor.Center, new Vector2(0f, WHEEL_SIZE * 0.36f));
+        var icon = UiIcons.Icon(holder, "Icon", sprite, 80f);
+        icon.AtCentred(UiAnchor.Center, new Vector2(0f, WHEEL_SIZE * 0.40f));
         string amount = prize.Coins > 0
             ? prize.Coins.ToString("n0", CultureInfo.InvariantCulture)
             : (prize.Booms + prize.Rockets + prize.Shuffle).ToString(CultureInfo.InvariantCulture) + "x";
-        var text = UiText.Label(holder, "Amount", amount, 46, UiPalette.TextLight, UiPalette.TextOutline);
-        text.AtCentred(UiAnchor.Center, new Vector2(0f, WHEEL_SIZE * 0.23f));
+        var text = UiText.Label(holder, "Amount", amount, amount.Length > 3 ? 34 : 40, UiPalette.TextLight, UiPalette.TextOutline);
+        text.AtCentred(UiAnchor.Center, new Vector2(0f, WHEEL_SIZE * 0.30f));
     }
 
     private static GameObject WinPopup(Transform parent, SpinningWheel wheel)
