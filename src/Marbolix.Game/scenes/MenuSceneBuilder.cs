@@ -22,6 +22,7 @@ public static class MenuSceneBuilder
         new MenuHomeFeature(),
         new MenuHudFeature(),
         new FirstTryPopupFeature(),
+        new ChestFeature(),
         new GoblinHuntFeature(),
         new PiggyBankFeature(),
         new EpisodeRaceFeature(),
@@ -31,7 +32,6 @@ public static class MenuSceneBuilder
         new LeaderboardsFeature(),
         new LivesFeature(),
         new DailyLoginFeature(),
-        new ChestFeature(),
         new SpinningWheelFeature(),
         new UnsavedProgressFeature(),
     ];

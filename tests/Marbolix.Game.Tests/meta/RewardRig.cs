@@ -23,6 +23,8 @@ internal sealed class RewardRig : IDisposable
         Store.SetInt("Lives", LivesRule.MAX_LIVES);
         Store.SetInt("PassTutorial", 1);
         preset?.Invoke(Store);
+        // the live events and the shop's offer keep out of the way of the rewards watched here
+        EventRig.QuietAll(Store);
         Log.AddSink(Logs);
     }
 

@@ -6,7 +6,7 @@ namespace Marbolix.Game;
 /// <summary>The level chest's button in the menu's side column and its screen: the closed chest, the open control and one card per reward kind.</summary>
 public static class ChestBuilder
 {
-    public static ChestManager Build(RectTransform? slot, Transform panels)
+    public static ChestManager Build(Transform screen, Transform panels)
     {
         var icons = GameArt.Icons;
         var card = UiPopups.Popup(panels, "LevelChest", UiText.T("UI_Chest"), new Vector2(940f, 1160f), null, UiPalette.ButtonOrange);
@@ -65,16 +65,16 @@ public static class ChestBuilder
         chest.passLevelText = pass;
         layer.SetActive(false);
 
-        if (slot.IsAlive())
-        {
-            SideButton(slot, chest);
-        }
+        SideButton(screen, chest);
         return chest;
     }
 
-    private static void SideButton(RectTransform slot, ChestManager chest)
+    // under the wheel's button on the left: the side column's chest slot is the goblin hunt's
+    private static void SideButton(Transform screen, ChestManager chest)
     {
         var icons = GameArt.Icons;
+        var slot = UiLayout.Rect(screen, "LevelChestButton", new Vector2(180f, 180f));
+        slot.AtCentred(UiAnchor.TopLeft, new Vector2(110f, -MenuHudBuilder.TOP_BAR_HEIGHT - 360f));
         var glow = UiIcons.Icon(slot, "ChestGlow", icons.Glow, 220f, new Color(1f, 0.85f, 0.3f, 0.8f));
         glow.AtCentred(UiAnchor.Center, Vector2.Zero);
         glow.transform.ScaleTo(1.15f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);

@@ -9,7 +9,7 @@ namespace Marbolix.Game;
 /// by itself once per menu visit (one at a time, however many wait); opening takes one chest, pays
 /// every card it shows at once and closes the screen four seconds later.
 /// </summary>
-public class ChestManager : SingletonMB<ChestManager>
+public class ChestManager : SingletonMB<ChestManager>, IGoblinChestScreen
 {
     public const float CLOSE_AFTER_SECONDS = 4f;
     public const float CARD_SLIDE = 300f;
@@ -30,6 +30,9 @@ public class ChestManager : SingletonMB<ChestManager>
     private enum Stage { Closed, Shown, Opening }
 
     private Stage stage = Stage.Closed;
+
+    // the screen shows the goblin's chest: it is no level chest, so none is taken for it
+    private bool goblin;
     private readonly List<ChestRewards.Card> paid = [];
 
     /// <summary>The cards the last opening paid.</summary>
@@ -45,6 +48,25 @@ public class ChestManager : SingletonMB<ChestManager>
         UpdateValues();
     }
 
+    /// <summary>The goblin hunt's indicator keeps the side column slot it was given.</summary>
+    public Transform? ChestsParent => null;
+
+    /// <summary>Shows the screen with the goblin's chest, won in the hunt, to open like a level chest.</summary>
+    public void OpenChestGoblin()
+    {
+        if (stage == Stage.Opening)
+        {
+            return;
+        }
+        goblin = true;
+        var queue = MenuPopupQueue.Current;
+        if (queue is not null && chestLayer.IsAlive())
+        {
+            queue.Open(chestLayer);
+        }
+        ShowScreen();
+    }
+
     /// <summary>Shows the screen with the closed chest (a chest is pending).</summary>
     public void OpenChestNow()
     {
@@ -52,6 +74,15 @@ public class ChestManager : SingletonMB<ChestManager>
         {
             return;
         }
+        goblin = false;
+        ShowScreen();
+    }
+
+    /// <summary>Opens the goblin's chest on the screen: paid like a level chest, once, and no level chest is taken.</summary>
+    public void StartOpenChestGoblin() => StartOpenEffect();
+
+    private void ShowScreen()
+    {
         stage = Stage.Shown;
         ResetValues();
         Show(chestImage, true);
@@ -113,12 +144,15 @@ public class ChestManager : SingletonMB<ChestManager>
     /// <summary>Opens the chest on the screen: one chest less, every card shown paid. A second press, or none pending, does nothing.</summary>
     public void StartOpenEffect()
     {
-        if (stage != Stage.Shown || !Pending || !IsShown)
+        if (stage != Stage.Shown || (!goblin && !Pending) || !IsShown)
         {
             return;
         }
         stage = Stage.Opening;
-        SavedProgress.ChestNumber.Add(-1);
+        if (!goblin)
+        {
+            SavedProgress.ChestNumber.Add(-1);
+        }
         Show(openButton, false);
         AudioManager.Instance?.ChestOpen();
         UtilsVibrate.Vibrate(HapticType.HeavyImpact);

@@ -105,6 +105,21 @@ public sealed class LevelChestTests
         Assert.Empty(rig.Exceptions);
     }
 
+    [Fact]
+    public void The_goblins_chest_opens_on_the_same_screen_pays_once_and_takes_no_level_chest()
+    {
+        using var rig = Pending(levelNumber: 12, chests: 0);
+        var chest = Menu(rig);
+        ((IGoblinChestScreen)chest).OpenChestGoblin();
+        Assert.True(chest.IsShown);
+        chest.StartOpenChestGoblin();
+        chest.OpenRV();
+        Assert.Equal(0, rig.Int("ChestNumber"));
+        Assert.Equal(160, rig.Int("Gold"));
+        Assert.Equal(3, rig.Int("BombCounter"));
+        Assert.Empty(rig.Exceptions);
+    }
+
     [Theory]
     [InlineData(0, "Pass level 10")]
     [InlineData(8, "Pass level 10")]
