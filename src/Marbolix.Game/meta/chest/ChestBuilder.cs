@@ -6,7 +6,7 @@ namespace Marbolix.Game;
 /// <summary>The level chest's button in the menu's side column and its screen: the closed chest, the open control and one card per reward kind.</summary>
 public static class ChestBuilder
 {
-    public static ChestManager Build(Transform screen, Transform panels)
+    public static ChestManager Build(HomeShortcuts? shortcuts, Transform panels)
     {
         var icons = GameArt.Icons;
         var card = UiPopups.Popup(panels, "LevelChest", UiText.T("UI_Chest"), new Vector2(940f, 1160f), null, UiPalette.ButtonOrange);
@@ -65,32 +65,32 @@ public static class ChestBuilder
         chest.passLevelText = pass;
         layer.SetActive(false);
 
-        SideButton(screen, chest);
+        if (shortcuts.IsAlive())
+        {
+            ShortcutButton(shortcuts, chest);
+        }
         return chest;
     }
 
-    // under the wheel's button on the left: the side column's chest slot is the goblin hunt's
-    private static void SideButton(Transform screen, ChestManager chest)
+    // in the home screen's column of shortcuts: the side column's chest slot is the goblin hunt's
+    private static void ShortcutButton(HomeShortcuts shortcuts, ChestManager chest)
     {
         var icons = GameArt.Icons;
-        var slot = UiLayout.Rect(screen, "LevelChestButton", new Vector2(180f, 180f));
-        slot.AtCentred(UiAnchor.TopLeft, new Vector2(110f, -MenuHudBuilder.TOP_BAR_HEIGHT - 360f));
-        var glow = UiIcons.Icon(slot, "ChestGlow", icons.Glow, 220f, new Color(1f, 0.85f, 0.3f, 0.8f));
+        var button = shortcuts.Add("LevelChestButton", icons.Chest, UiText.T("UI_Chest_Short"), UiPalette.ButtonOrange);
+        button.onClick.AddListener(chest.ChestButtonTapped);
+        var glow = UiIcons.Icon(button.transform, "ChestGlow", icons.Glow, 230f, new Color(1f, 0.85f, 0.3f, 0.8f));
         glow.AtCentred(UiAnchor.Center, Vector2.Zero);
+        glow.transform.SetAsFirstSibling();
         glow.transform.ScaleTo(1.15f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         chest.openChestEff = glow.gameObject;
-        var icon = UiIcons.Icon(slot, "ChestButton", icons.Chest, 150f);
-        icon.AtCentred(UiAnchor.Center, Vector2.Zero);
-        icon.raycastTarget = true;
-        icon.gameObject.AddComponent<Button>().onClick.AddListener(chest.ChestButtonTapped);
-        var idle = UiIcons.Icon(icon.transform, "Locked", icons.Lock, 60f);
-        idle.AtCentred(UiAnchor.BottomRight, new Vector2(-20f, 20f));
+        var idle = UiIcons.Icon(button.transform, "Locked", icons.Lock, 56f);
+        idle.AtCentred(UiAnchor.BottomRight, new Vector2(-18f, 26f));
         chest.chestButton = idle.gameObject;
-        var ready = UiIcons.Icon(icon.transform, "Ready", icons.Circle, 58f, UiPalette.ButtonRed);
-        ready.AtCentred(UiAnchor.TopRight, new Vector2(-14f, -14f));
+        var ready = UiIcons.Icon(button.transform, "Ready", icons.Circle, 56f, UiPalette.ButtonRed);
+        ready.AtCentred(UiAnchor.TopRight, new Vector2(-12f, -12f));
         ready.borderWidth = 4f;
         ready.borderColor = Color.white;
-        var mark = UiText.Label(ready.transform, "Mark", "!", 40, UiPalette.TextLight);
+        var mark = UiText.Label(ready.transform, "Mark", "!", 38, UiPalette.TextLight);
         mark.AtCentred(UiAnchor.Center, new Vector2(0f, 2f));
         chest.pendingText = mark;
         chest.openChestButton = ready.gameObject;

@@ -100,24 +100,18 @@ public static class SpinningWheelBuilder
         return wheel;
     }
 
-    /// <summary>The menu's wheel button: a small wheel under the top bar's left end.</summary>
-    public static GameObject MenuButton(Transform parent, SpinningWheel wheel)
+    /// <summary>The menu's wheel shortcut: a small wheel on a round button of the home screen's column.</summary>
+    public static GameObject MenuButton(HomeShortcuts shortcuts, SpinningWheel wheel)
     {
         var icons = GameArt.Icons;
-        var holder = UiLayout.Rect(parent, "WheelButton", new Vector2(180f, 210f));
-        holder.AtCentred(UiAnchor.TopLeft, new Vector2(110f, -MenuHudBuilder.TOP_BAR_HEIGHT - 130f));
-        var glow = UiIcons.Icon(holder, "Glow", icons.Glow, 250f, new Color(1f, 0.85f, 0.35f, 0.75f));
-        glow.AtCentred(UiAnchor.Center, new Vector2(0f, 14f));
-        var rim = UiIcons.Icon(holder, "Rim", icons.Circle, 150f, UiPalette.ButtonOrange);
-        rim.AtCentred(UiAnchor.Center, new Vector2(0f, 14f));
-        rim.raycastTarget = true;
-        rim.shadowColor = UiPalette.Shadow;
-        rim.shadowSoftness = 12f;
-        var disc = UiLayout.Rect(rim.transform, "Disc", new Vector2(128f, 128f));
+        var button = shortcuts.Add("WheelButton", icons.Star, UiText.T("UI_Spin"), UiPalette.ButtonPurple);
+        var face = button.transform.Find("Face")!;
+        face.Find("Icon")?.gameObject.SetActive(false);
+        var disc = UiLayout.Rect(face, "Disc", new Vector2(112f, 112f));
         disc.AtCentred(UiAnchor.Center, Vector2.Zero);
         for (int i = 0; i < 6; i++)
         {
-            var wedge = UiIcons.Icon(disc, "Wedge" + i, icons.Circle, 128f, SegmentColours[i]);
+            var wedge = UiIcons.Icon(disc, "Wedge" + i, icons.Circle, 112f, SegmentColours[i]);
             wedge.AtCentred(UiAnchor.Center, Vector2.Zero);
             wedge.type = Image.Type.Filled;
             wedge.fillMethod = Image.FillMethod.Radial360;
@@ -125,14 +119,12 @@ public static class SpinningWheelBuilder
             wedge.fillAmount = 1f / 6f;
             wedge.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 3f);
         }
-        UiIcons.Icon(rim.transform, "Hub", icons.Star, 54f).AtCentred(UiAnchor.Center, Vector2.Zero);
-        rim.transform.ScaleTo(1.07f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        var label = UiText.Label(holder, "Label", UiText.T("UI_Spin"), 40, UiPalette.TextLight, UiPalette.TextOutline);
-        label.AtCentred(UiAnchor.Bottom, new Vector2(0f, 14f));
-        rim.gameObject.AddComponent<Button>().onClick.AddListener(wheel.OpenPopup);
-        holder.gameObject.SetActive(SpinningWheel.SpinAvailable);
-        wheel.wheelButton = holder.gameObject;
-        return holder.gameObject;
+        UiIcons.Icon(face, "Hub", icons.Star, 50f).AtCentred(UiAnchor.Center, Vector2.Zero);
+        disc.ScaleTo(1.06f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        button.onClick.AddListener(wheel.OpenPopup);
+        button.gameObject.SetActive(SpinningWheel.SpinAvailable);
+        wheel.wheelButton = button.gameObject;
+        return button.gameObject;
     }
 
     private static void Segment(Transform disc, int index, SpinPrize prize)

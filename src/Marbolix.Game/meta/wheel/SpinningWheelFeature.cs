@@ -6,6 +6,9 @@ public sealed class SpinningWheelFeature : ISceneFeature
     public void Build(SceneContext ctx)
     {
         var wheel = SpinningWheelBuilder.Build(ctx.Layers.Panels.transform);
-        SpinningWheelBuilder.MenuButton(ctx.Layers.Screen.transform, wheel);
+        if (ctx.TryGet<HomeScreen>(out var home))
+        {
+            SpinningWheelBuilder.MenuButton(HomeShortcuts.On(home.Root), wheel);
+        }
     }
 }

@@ -134,7 +134,7 @@ public sealed class LevelChestTests
         Assert.False(chest.IsShown);
         Assert.Equal(text, chest.passLevelText!.text);
 
-        rig.Tap(chest.openChestEff!.transform.parent!.Find("ChestButton")!.GetComponent<Button>()!);
+        rig.Tap(chest.openChestEff!.transform.parent!.GetComponent<Button>()!);
         Assert.False(chest.IsShown);
         Assert.Contains(text + " to get one!", string.Join("|", EngineObject.FindObjectsOfType<Text>().Select(t => t.text)));
         Assert.Empty(rig.Exceptions);
