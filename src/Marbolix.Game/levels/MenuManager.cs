@@ -53,7 +53,11 @@ public class MenuManager : SingletonMB<MenuManager>
         {
             LivesRule.Fill();
         }
-        // The away-time reference belongs to the time manager; a scene built without it skips this.
+        if (!isGameScene)
+        {
+            // measured first (once a run), then the away time restarts from this visit
+            TimeManager.Ensure().SaveCurrentTime();
+        }
         UpdateDebugSkipButton(SavedProgress.LevelNumber.Read());
     }
 

@@ -32,5 +32,6 @@ public sealed class SplashFeature : ISceneFeature
         var master = new GameObject("SplashSceneMaster").AddComponent<SplashSceneMaster>();
         master.audiMixer = GameMixer.Mixer;
         master.fader = ctx.Fader;
+        ctx.Publish(master);
     }
 }

@@ -25,6 +25,7 @@ public static class GameSceneBuilder
         new LevelCompleteFeature(),
         new PiggyBankIndicatorFeature(),
         new SkinsFeature(),
+        new RestingBonusFeature(),
         new UnsavedProgressFeature(heightFromBottom: 300f),
         new ColourSymbolsFeature(),
         new AccessPanelFeature(),

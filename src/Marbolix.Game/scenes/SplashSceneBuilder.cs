@@ -15,6 +15,7 @@ public static class SplashSceneBuilder
         new AnalyticsFeature(),
         new FaderFeature(),
         new SplashFeature(),
+        new AwayCheckFeature(),
     ];
 
     public static void Build(Scene scene) => SceneFeatures.Build(scene, Features());

@@ -23,12 +23,20 @@ public static class LivesRule
     /// <summary>A won level gives one back, up to the maximum.</summary>
     public static int GainOne() => SavedProgress.Lives.Add(1);
 
-    /// <summary>Spends one life; false (and nothing spent) when none is left.</summary>
+    /// <summary>
+    /// Spends one life; false (and nothing spent) when none is left. Spending from a full stock,
+    /// wherever it happens, starts the refill period.
+    /// </summary>
     public static bool TrySpendOne()
     {
-        if (Count <= 0)
+        int count = Count;
+        if (count <= 0)
         {
             return false;
+        }
+        if (count >= MAX_LIVES)
+        {
+            LivesClock.StartPeriod(Marbolix.Engine.WallClock.Now);
         }
         SavedProgress.Lives.Add(-1);
         return true;
