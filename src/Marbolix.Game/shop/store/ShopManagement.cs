@@ -49,15 +49,16 @@ public class ShopManagement : SingletonMB<ShopManagement>
 
     protected override void Start()
     {
+        PlayerBuyingLevel = SavedProgress.PlayerBuyingLevel.Read();
+        PlayerPassDefult = SavedProgress.PlayerPassDefault.Read();
+        playerBuyingTier = SavedProgress.PlayerBuyingTier.Read();
+        HidAll();
+        // presented after the list is settled: the card drops back to the slot the layout gives it
         if (SavedProgress.ShowInAds.IsOn)
         {
             PresentRemoveAds();
             SavedProgress.ShowInAds.Set(false);
         }
-        PlayerBuyingLevel = SavedProgress.PlayerBuyingLevel.Read();
-        PlayerPassDefult = SavedProgress.PlayerPassDefault.Read();
-        playerBuyingTier = SavedProgress.PlayerBuyingTier.Read();
-        HidAll();
     }
 
     /// <summary>The collapsed list: the packs of the buying level, or of the tier.</summary>
@@ -174,6 +175,10 @@ public class ShopManagement : SingletonMB<ShopManagement>
             return;
         }
         var t = removeAdsScene.transform;
+        if (t is RectTransform rect)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+        }
         var home = t.localPosition;
         t.localPosition = home + new Vector3(0f, 900f, 0f);
         t.LocalMoveYTo(home.Y, 0.5f).SetEase(Ease.OutBack).SetDelay(0.4f);

@@ -74,4 +74,21 @@ public sealed class CoinShopTests
         Assert.Equal(expected.Count, shop.allItems.Count(p => p.activeSelf));
         Assert.All(expected, p => Assert.True(p.activeSelf));
     }
+
+    [Fact]
+    public void The_presented_remove_ads_card_comes_to_rest_in_its_own_slot_of_the_list()
+    {
+        using var rig = ShopRig.Menu(s => s.SetInt("ShowInAds", 1));
+        ShopRig.Find<CoinShopPanel>().Open();
+        rig.Host.Step(240);
+        var shop = ShopManagement.Instance!;
+
+        var ads = ((RectTransform)shop.removeAds!.transform).GetScreenRect();
+        var rows = shop.removeAds.transform.parent!;
+        var others = Enumerable.Range(0, rows.childCount).Select(rows.GetChild)
+            .Where(t => t != shop.removeAds.transform && t.gameObject.activeSelf)
+            .Select(t => (t.name, rect: ((RectTransform)t).GetScreenRect()));
+        Assert.All(others, o => Assert.False(o.rect.Overlaps(ads), o.name + " lies under the remove-ads card"));
+        Assert.Equal(0, rig.Int("ShowInAds"));
+    }
 }
