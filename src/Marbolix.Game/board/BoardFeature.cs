@@ -38,6 +38,9 @@ public sealed class BoardFeature : ISceneFeature
     /// <summary>Canvas units below the board kept for the boosters tray.</summary>
     public const float BandBottomUnits = 290f;
 
+    /// <summary>Canvas units a wide window keeps above and below the board.</summary>
+    public const float WideEdgeUnits = 70f;
+
     public static readonly Color Backdrop = Color.Hex("#3B4FC8");
 
     public void Build(SceneContext ctx)
@@ -88,6 +91,9 @@ public sealed class BoardFeature : ISceneFeature
         // the room between the top bar with the level ribbon and its tag, and the boosters tray
         setup.bandTopUnits = BandTopUnits;
         setup.bandBottomUnits = BandBottomUnits;
+        // a wide window has the HUD and the boosters in side panels, the board the height between
+        setup.wideSideUnits = LandscapeLayout.SideWidth + LandscapeLayout.Margin;
+        setup.wideEdgeUnits = WideEdgeUnits;
         setup.boardCentre = BoardCentre;
         // aimed from the distance of a small board; the fit moves it without turning it
         var pos = CameraDirection * 20f;

@@ -20,6 +20,17 @@ public class CameraSetup : Behaviour
     /// <summary>Share of the window's width the board may span at most.</summary>
     public float widthShare = 0.94f;
 
+    /// <summary>Canvas units a wide window keeps at each side for the HUD's side panels.</summary>
+    public float wideSideUnits;
+
+    /// <summary>Canvas units a wide window keeps above and below the board.</summary>
+    public float wideEdgeUnits;
+
+    private int fittedX = -1;
+    private int fittedZ = -1;
+    private int fittedWidth;
+    private int fittedHeight;
+
     /// <summary>Where the board's centre sits in the world once it is built.</summary>
     public Vector3 boardCentre;
 
@@ -31,17 +42,39 @@ public class CameraSetup : Behaviour
         {
             return;
         }
+        (fittedX, fittedZ, fittedWidth, fittedHeight) = (x, z, cam.pixelWidth, cam.pixelHeight);
         if (bandTopUnits <= 0f && bandBottomUnits <= 0f)
         {
             transform.position = FitPosition(transform.position, x, z, cam.aspect, cam.fieldOfView);
             return;
         }
-        var band = new BoardBand(cam.pixelWidth, cam.pixelHeight, bandTopUnits, bandBottomUnits, widthShare);
+        var band = BandFor(cam.pixelWidth, cam.pixelHeight);
         transform.position = BandPosition(transform.forward, transform.up, boardCentre, x, z, cam.fieldOfView, band);
     }
 
-    /// <summary>The room on screen a board may take, in pixels from the bottom of the window.</summary>
-    public readonly record struct BoardBand(int Width, int Height, float TopUnits, float BottomUnits, float WidthShare)
+    /// <summary>The room the board has in a window of this size: between the side panels of a wide one.</summary>
+    public BoardBand BandFor(int width, int height) =>
+        wideSideUnits > 0f && LandscapeLayout.IsLandscape(width, height)
+            ? new BoardBand(width, height, wideEdgeUnits, wideEdgeUnits, 1f, wideSideUnits)
+            : new BoardBand(width, height, bandTopUnits, bandBottomUnits, widthShare);
+
+    // a resized window (tall to wide and back, or just larger) fits the same board again
+    protected override void LateUpdate()
+    {
+        var cam = GetComponent<Camera>();
+        if (fittedX < 0 || cam.IsGone() || (cam.pixelWidth == fittedWidth && cam.pixelHeight == fittedHeight))
+        {
+            return;
+        }
+        GetComponent<CameraLens>()?.Apply();
+        SetupCamera(fittedX, fittedZ);
+    }
+
+    /// <summary>
+    /// The room on screen a board may take, in pixels from the bottom of the window; with
+    /// <paramref name="SideUnits"/> the canvas units at each side are kept free too.
+    /// </summary>
+    public readonly record struct BoardBand(int Width, int Height, float TopUnits, float BottomUnits, float WidthShare, float SideUnits = 0f)
     {
         /// <summary>Pixels per canvas unit: the reference screen is fitted whole into the window.</summary>
         public float Scale => MathF.Min(Width / UiLayout.RefWidth, Height / UiLayout.RefHeight);
@@ -54,6 +87,13 @@ public class CameraSetup : Behaviour
         public float Span => MathF.Max(Top - Bottom, Height * 0.2f);
 
         public float Middle => Top - Bottom >= Height * 0.2f ? (Top + Bottom) / 2f : Height / 2f;
+
+        public float Left => MathF.Min(SideUnits * Scale, Width * 0.4f);
+
+        public float Right => Width - Left;
+
+        /// <summary>Pixels across the board may take.</summary>
+        public float Across => (Right - Left) * WidthShare;
     }
 
     /// <summary>
@@ -71,11 +111,14 @@ public class CameraSetup : Behaviour
         // cells plus the platform's rim; the tilt shows the near rows a little larger
         float across = Math.Max(x, 1) + 0.9f;
         float deep = (Math.Max(z, 1) + 0.9f) * 1.08f;
-        float byWidth = across / (band.WidthShare * 2f * tanHalf * aspect);
+        float byWidth = across / (band.Across / band.Width * 2f * tanHalf * aspect);
         float byBand = deep / (band.Span / band.Height * 2f * tanHalf);
         float distance = MathF.Max(MathF.Max(byWidth, byBand), 8f);
         float middle = (band.Middle - (band.Height / 2f)) / (band.Height / 2f);
-        return centre - (forward * distance) - (up * (middle * distance * tanHalf));
+        // a band off the window's middle (side panels of unequal width) moves the board sideways
+        float sideways = ((band.Left + band.Right) / 2f - (band.Width / 2f)) / (band.Width / 2f);
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        return centre - (forward * distance) - (up * (middle * distance * tanHalf)) - (right * (sideways * distance * tanHalf * aspect));
     }
 
     /// <summary>Where a camera now at <paramref name="from"/> goes for a board of x by z cells.</summary>

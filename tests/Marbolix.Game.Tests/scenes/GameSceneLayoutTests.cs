@@ -36,8 +36,9 @@ public sealed class GameSceneLayoutTests
     [InlineData(60, 540, 960, 0.74f, 0.9f)]
     [InlineData(5, 540, 960, 0.8f, 0.94f)]
     [InlineData(60, 720, 1280, 0.74f, 0.9f)]
-    [InlineData(1, 1280, 720, 0.15f, 0.4f)]
-    [InlineData(60, 1280, 720, 0.15f, 0.4f)]
+    // a square-ish window keeps the tall layout; the board is held by the room's height
+    [InlineData(1, 1000, 900, 0.15f, 0.5f)]
+    [InlineData(60, 1000, 900, 0.15f, 0.5f)]
     public void The_board_spans_most_of_a_tall_window_and_stays_between_the_bars(int level, int width, int height, float minWidth, float maxWidth)
     {
         using var host = Play(level, width, height);
@@ -57,21 +58,26 @@ public sealed class GameSceneLayoutTests
     [InlineData(60, 540, 960)]
     [InlineData(5, 540, 1170)]
     [InlineData(60, 1280, 720)]
+    [InlineData(60, 1920, 1080)]
+    [InlineData(60, 1000, 900)]
     public void The_board_fills_the_room_between_the_bars_and_sits_in_its_middle(int level, int width, int height)
     {
         using var host = Play(level, width, height);
         var board = GameBoardManager.Instance!;
         var bottomLeft = host.WorldToScreen(board.BallContainersArr[0, 0]!.transform.position - new Vector3(0.5f, 0f, 0.5f));
         var topRight = host.WorldToScreen(board.BallContainersArr[board.GridXSize - 1, board.GridZSize - 1]!.transform.position + new Vector3(0.5f, 0f, 0.5f));
-        var band = new CameraSetup.BoardBand(width, height, BoardFeature.BandTopUnits, BoardFeature.BandBottomUnits, 0.94f);
+        var band = Camera.main!.GetComponent<CameraSetup>()!.BandFor(width, height);
 
         float middle = (bottomLeft.Y + topRight.Y) / 2f;
         Assert.InRange(middle, band.Middle - (0.02f * height), band.Middle + (0.02f * height));
+        Assert.InRange((bottomLeft.X + topRight.X) / 2f, (band.Left + band.Right) / 2f - (0.02f * width), (band.Left + band.Right) / 2f + (0.02f * width));
         Assert.InRange(bottomLeft.Y, band.Bottom, band.Top);
         Assert.InRange(topRight.Y, band.Bottom, band.Top);
-        float across = (topRight.X - bottomLeft.X) / width;
+        Assert.InRange(bottomLeft.X, band.Left, band.Right);
+        Assert.InRange(topRight.X, band.Left, band.Right);
+        float across = (topRight.X - bottomLeft.X) / band.Across;
         float tall = (topRight.Y - bottomLeft.Y) / band.Span;
-        Assert.True(across >= 0.75f || tall >= 0.8f, $"the board spans {across:P0} of the width and {tall:P0} of the room");
+        Assert.True(across >= 0.75f || tall >= 0.8f, $"the board spans {across:P0} of the room's width and {tall:P0} of its height");
     }
 
     [Fact]

@@ -94,7 +94,36 @@ public sealed class BoostersFeature : ISceneFeature
         p.swiColor_unlocked = colour.Unlocked;
 
         p.notf = Notice(rt);
+        WideLayout(rt, k);
         return p;
+    }
+
+    /// <summary>
+    /// On a wide window the three buttons stand in a column in the middle of the HUD's right
+    /// panel, on an upright tray, with the notice above them.
+    /// </summary>
+    private static void WideLayout(RectTransform panel, float k)
+    {
+        const float height = (2f * ButtonSpacing) + 420f;
+        var layout = panel.gameObject.AddComponent<LandscapeLayout>();
+        float x = -(LandscapeLayout.SideWidth / 2f) * k;
+        layout.Add(panel, new UiPlacement(UiAnchor.Right, UiAnchor.Right, UiAnchor.Center, new Vector2(x, -120f * k), new Vector2(PanelHeight, height), k));
+        layout.Add(panel.Find("Tray")!, UiPlacement.AtCentred(UiAnchor.Center, Vector2.Zero, new Vector2(250f, (2f * ButtonSpacing) + 250f)));
+        string[] slots = ["BombSlot", "RocketSlot", "ColorSwitchSlot"];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            layout.Add(panel.Find(slots[i])!, UiPlacement.AtCentred(UiAnchor.Center, new Vector2(0f, (1 - i) * ButtonSpacing), new Vector2(ButtonSize, ButtonSize)));
+        }
+        var notice = panel.Find("ArmedNotice")!;
+        layout.Add(notice, UiPlacement.AtCentred(UiAnchor.Center, new Vector2(0f, (height / 2f) + 20f), new Vector2(720f, 96f), 0.8f));
+        // a notice bobbing while the window changes shape settles first, then shows at its new place
+        bool shown = false;
+        layout.switching = () =>
+        {
+            shown = notice.gameObject.activeSelf;
+            notice.gameObject.SetActive(false);
+        };
+        layout.switched = _ => notice.gameObject.SetActive(shown || notice.gameObject.activeSelf);
     }
 
     private static BoosterButtonParts BoosterButton(Transform panel, string name, float x, IconKind icon, int unlockLevel, Color top, Color bottom, Action onPress)

@@ -32,6 +32,7 @@ public sealed class GameHudFeature : ISceneFeature
         var (goalTexts, goalTicks) = BuildGoals(bar.transform);
         BuildStarCounter(refs, bar.transform, hud);
         var under = BuildUnderBar(hud);
+        BuildWideLayout(hud, bar, under);
 
         var menu = ctx.Menu;
         menu.coinText = under.Coins;
@@ -157,6 +158,56 @@ public sealed class GameHudFeature : ISceneFeature
         refs.pLoadintL = left;
         refs.pLoadintR = right;
         refs._cointEff = effect;
+    }
+
+    /// <summary>
+    /// On a wide window the top bar becomes a panel down the left side (level ribbon, moves and
+    /// stars side by side, the goals under them, all a little larger) and a matching panel down
+    /// the right side holds the coins and the settings button above the boosters.
+    /// </summary>
+    private static void BuildWideLayout(RectTransform hud, Image bar, UnderBar under)
+    {
+        const float side = LandscapeLayout.SideWidth;
+        const float hidden = 80f;
+        const float k = 1.1f;
+        const float wellTop = -230f;
+        var layout = hud.gameObject.AddComponent<LandscapeLayout>();
+
+        var right = UiPanels.Box(hud, "SidePanel", Vector2.Zero, UiPalette.Bar, 64f);
+        right.useGradient = true;
+        right.gradientTop = bar.gradientTop;
+        right.gradientBottom = bar.gradientBottom;
+        right.shadowColor = UiPalette.Shadow;
+        right.shadowOffset = new Vector2(0f, -12f);
+        right.shadowSoftness = 24f;
+        right.borderWidth = 6f;
+        right.borderColor = UiPalette.BarRim;
+        right.raycastTarget = true;
+        right.transform.SetSiblingIndex(bar.transform.GetSiblingIndex() + 1);
+        UiPlacement.Column(left: false, side + hidden, 2f * LandscapeLayout.Margin, hidden).ApplyTo(right.rectTransform);
+        layout.WideOnly(right.gameObject);
+
+        layout.Add(bar, UiPlacement.Column(left: true, side + hidden, 2f * LandscapeLayout.Margin, hidden));
+        float wide = WellSize * k;
+        float gap = (side - (2f * wide)) / 3f;
+        var barT = bar.transform;
+        layout.Add(barT.Find("MovesWell")!, UiPlacement.At(UiAnchor.TopLeft, new Vector2(hidden + gap, wellTop), new Vector2(WellSize, WellSize), k));
+        layout.Add(barT.Find("StarsWell")!, UiPlacement.At(UiAnchor.TopLeft, new Vector2(hidden + (2f * gap) + wide, wellTop), new Vector2(WellSize, WellSize), k));
+        var goals = (RectTransform)barT.Find("GoalsWell")!;
+        float goalsWidth = goals.sizeDelta.X * k;
+        layout.Add(goals, UiPlacement.At(UiAnchor.TopLeft, new Vector2(hidden + ((side - goalsWidth) / 2f), wellTop - wide - 40f), goals.sizeDelta, k));
+
+        var banner = under.Banner.rectTransform;
+        layout.Add(banner, new UiPlacement(UiAnchor.TopLeft, UiAnchor.TopLeft, UiAnchor.Top, new Vector2(side / 2f, -70f), banner.sizeDelta));
+
+        // coins and settings in a row at the top of the right panel
+        var pill = (RectTransform)under.Coins.transform.parent!;
+        const float rowGap = 40f;
+        float gear = under.Settings.GetComponent<RectTransform>()!.sizeDelta.X;
+        float rowLeft = (side - (pill.sizeDelta.X + rowGap + gear)) / 2f;
+        layout.Add(pill, UiPlacement.At(UiAnchor.TopRight, new Vector2(-(rowLeft + gear + rowGap), -80f), pill.sizeDelta));
+        var gearRt = (RectTransform)under.Settings.transform;
+        layout.Add(gearRt, UiPlacement.At(UiAnchor.TopRight, new Vector2(-rowLeft, -80f + ((gearRt.sizeDelta.Y - pill.sizeDelta.Y) / 2f)), gearRt.sizeDelta));
     }
 
     private static UnderBar BuildUnderBar(RectTransform hud)

@@ -64,10 +64,43 @@ public static class MenuHudBuilder
         var label = play.GetComponentsInChildren<Text>().First(t => t.name == "Label");
         play.gameObject.AddComponent<PlayButton>().PlayText = label;
 
+        WideLayout(parent, side, bottom);
+
         var topMiddle = UiLayout.Rect(parent, "TopMiddle", new Vector2(10f, 10f));
         topMiddle.AtCentred(UiAnchor.Top, new Vector2(0f, -340f));
 
         return new Parts(coins, lives, countdown, gear, play, side, topMiddle);
+    }
+
+    /// <summary>
+    /// On a wide window the map keeps the middle; the home shortcuts stand on a card at the left
+    /// (see <see cref="HomeShortcuts"/>), the event indicators in a row at the top right, and the
+    /// progress strip with Play on a card at the bottom right.
+    /// </summary>
+    private static void WideLayout(Transform parent, MenuSideColumn side, Image bottom)
+    {
+        var layout = ((RectTransform)parent).gameObject.AddComponent<LandscapeLayout>();
+        const float width = LandscapeLayout.SideWidth;
+        const float margin = LandscapeLayout.Margin;
+
+        var column = (RectTransform)side.transform;
+        layout.Add(column, UiPlacement.At(UiAnchor.TopRight, new Vector2(-margin, -TOP_BAR_HEIGHT - margin - 20f), new Vector2(width, 200f)));
+        for (int i = 0; i < side.slots.Count; i++)
+        {
+            layout.Add(side.slots[i], UiPlacement.AtCentred(UiAnchor.Top, new Vector2((i - 1) * 200f, -100f), side.slots[i].sizeDelta));
+        }
+
+        const float k = 0.8f;
+        layout.Add(bottom, UiPlacement.At(UiAnchor.BottomRight, new Vector2(-margin, margin), new Vector2(width / k, 470f), k));
+        var (top, low) = (bottom.gradientTop, bottom.gradientBottom);
+        layout.switched = wide =>
+        {
+            // the fading strip of a tall window is a card of its own on a wide one
+            bottom.gradientTop = wide ? UiPalette.Well.WithAlpha(0.55f) : top;
+            bottom.gradientBottom = wide ? UiPalette.BarRim.WithAlpha(0.7f) : low;
+            UiPanels.CardLook(bottom, wide);
+        };
+        layout.switched(layout.IsWide);
     }
 
     private static MenuSideColumn SideColumn(Transform parent)

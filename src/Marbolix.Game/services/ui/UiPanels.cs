@@ -94,4 +94,20 @@ public static class UiPanels
         text.Stretch(12f);
         return band;
     }
+
+    /// <summary>
+    /// Gives <paramref name="image"/> the look of the see-through cards beside the map on a wide
+    /// window (rounded, rimmed, shadowed, taking the pointer), or takes it away.
+    /// </summary>
+    public static void CardLook(Image image, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.cornerRadius = on ? 56f : 0f;
+        image.borderWidth = on ? 5f : 0f;
+        image.borderColor = UiPalette.WellLight.WithAlpha(0.6f);
+        image.shadowColor = on ? UiPalette.Shadow : Color.clear;
+        image.shadowOffset = new System.Numerics.Vector2(0f, -10f);
+        image.shadowSoftness = on ? 20f : 0f;
+        image.raycastTarget = on;
+    }
 }
