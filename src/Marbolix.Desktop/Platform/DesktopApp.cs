@@ -94,7 +94,8 @@ public static class DesktopApp
             {
                 renderer.Capture = new ScreenCapture(shotPath, options.ScreenshotAtSeconds);
             }
-            var pump = new InputPump();
+            using var rawButtons = options.Autoplay || options.ScrollMap ? null : X11RawButtons.TryStart(Log.Write);
+            var pump = new InputPump(rawButtons);
             host = MarbolixGame.CreateHost(new GameHostOptions
             {
                 Store = store,

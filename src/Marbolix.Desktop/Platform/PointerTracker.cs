@@ -6,7 +6,7 @@ namespace Marbolix.Desktop;
 /// <summary>
 /// Turns the raw button state, its edges since the last frame and window focus into the pointer
 /// the engine sees. A click that went down and up between two frames is held for one frame and
-/// let go on the next, so it counts; a release and a new press between two frames end the first
+/// let go on the next, so it counts, and several such clicks play one after another; a release and a new press between two frames end the first
 /// press before the second begins. A press that loses focus is cancelled once and stays off until
 /// the button is let go: the release may never reach an unfocused window, and a half-lost drag
 /// must not go on as if nothing happened.
@@ -16,8 +16,7 @@ internal sealed class PointerTracker
     private bool held;
     private bool waitForRelease;
     private bool releaseNext;
-    private bool clickNext;
-    private Vector2 clickAt;
+    private readonly Queue<Vector2> clicks = new();
 
     public void Update(bool rawHeld, bool focused, Vector2 position, InputFrame frame) =>
         Update(new PointerSample(rawHeld, false, false, focused, position, position), frame);
@@ -37,7 +36,8 @@ internal sealed class PointerTracker
         if (held && !s.Focused)
         {
             held = false;
-            releaseNext = clickNext = false;
+            releaseNext = false;
+            clicks.Clear();
             waitForRelease = true;
             frame.pointerHeld = false;
             frame.pointerCanceled = true;
@@ -49,24 +49,32 @@ internal sealed class PointerTracker
             releaseNext = false;
             held = false;
             frame.pointerHeld = false;
-            // a second quick click already came: it gets the next frame
-            clickNext = s.Pressed && !s.Held;
-            clickAt = s.PressedAt;
+            // more quick clicks already came: each gets its turn in the next frames
+            if (s.Pressed && !s.Held && s.Focused)
+            {
+                clicks.Enqueue(s.PressedAt);
+            }
+            Queue(s);
             return;
         }
-        if (clickNext)
+        if (clicks.Count > 0)
         {
-            clickNext = false;
+            if (s.Pressed && !s.Held && s.Focused)
+            {
+                clicks.Enqueue(s.PressedAt);
+            }
+            Queue(s);
             held = true;
             releaseNext = true;
-            frame.pointerPosition = clickAt;
+            frame.pointerPosition = clicks.Dequeue();
             frame.pointerHeld = true;
             return;
         }
         bool was = held;
         // A press only starts in a focused window; the click that focuses it counts.
         held = s.Held && (held || s.Focused);
-        if (!was && !held && s.Pressed && s.Focused)
+        // a whole click between two frames, maybe with a new press already held after it
+        if (!was && s.Pressed && s.Focused && (!s.Held || s.Released))
         {
             held = true;
             releaseNext = true;
@@ -78,5 +86,18 @@ internal sealed class PointerTracker
             held = false;
         }
         frame.pointerHeld = held;
+        Queue(s);
+    }
+
+    private void Queue(in PointerSample s)
+    {
+        if (s.MoreClicks is not { Count: > 0 } more || !s.Focused)
+        {
+            return;
+        }
+        foreach (var at in more)
+        {
+            clicks.Enqueue(at);
+        }
     }
 }

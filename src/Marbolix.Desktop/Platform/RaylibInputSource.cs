@@ -73,6 +73,7 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly Dictionary<KeyboardKey, Key> ByRaw = KeyMap.ToDictionary(m => m.Raw, m => m.Key);
 
     private readonly PointerTracker tracker = new();
+    private readonly List<Vector2> more = [];
     private readonly GamepadReader pad = new();
     private readonly InputPump pump;
 
@@ -102,7 +103,17 @@ public sealed class RaylibInputSource : IInputSource
         var edges = pump.Edges;
         var position = new Vector2(topLeft.X, h - topLeft.Y);
         var pressedAt = new Vector2(edges.pressedAt.X, h - edges.pressedAt.Y);
-        tracker.Update(new PointerSample(rawHeld, edges.pressed, edges.released, Raylib.IsWindowFocused(), position, pressedAt), frame);
+        more.Clear();
+        foreach (var at in edges.moreClicks)
+        {
+            more.Add(new Vector2(at.X, h - at.Y));
+        }
+        if (pump.HearsRawButtons && Raylib.GetTouchPointCount() == 0)
+        {
+            // the server's edges and raylib's poll may be a millisecond apart: one source for both
+            rawHeld = pump.LeftDown;
+        }
+        tracker.Update(new PointerSample(rawHeld, edges.pressed, edges.released, Raylib.IsWindowFocused(), position, pressedAt, more), frame);
         frame.secondaryPressed = edges.secondaryPressed;
 
         frame.scrollDelta = edges.wheel;

@@ -63,4 +63,73 @@ public sealed class PointerTrackerTests
         Assert.True(frame.pointerHeld);
         Assert.Equal(new Vector2(10, 20), frame.pointerPosition);
     }
+
+    // clicks heard in order while frames were drawn: each plays as a press and a release of its own
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(10, 0)]
+    [InlineData(4, 2)]
+    public void Every_click_of_a_burst_inside_one_frame_plays_in_turn(int burst, int laterFrameClicks)
+    {
+        var edges = new PointerEdges();
+        for (int i = 0; i < burst; i++)
+        {
+            edges.Add(true, new Vector2(i, 100));
+            edges.Add(false, new Vector2(i, 100));
+        }
+        var tracker = new PointerTracker();
+        var frame = new InputFrame();
+        var seen = new List<Vector2>();
+        bool was = false;
+        for (int f = 0; f < (2 * (burst + laterFrameClicks)) + 4; f++)
+        {
+            if (f == 3 && laterFrameClicks > 0)
+            {
+                // more clicks come while the first burst is still playing out
+                edges.Clear();
+                for (int i = 0; i < laterFrameClicks; i++)
+                {
+                    edges.Add(true, new Vector2(50 + i, 100));
+                    edges.Add(false, new Vector2(50 + i, 100));
+                }
+            }
+            else if (f != 0)
+            {
+                edges.Clear();
+            }
+            var sample = new PointerSample(false, edges.pressed, edges.released, true, new Vector2(-1, -1), edges.pressedAt, edges.moreClicks.ToList());
+            tracker.Update(sample, frame);
+            if (frame.pointerHeld && !was)
+            {
+                seen.Add(frame.pointerPosition);
+            }
+            was = frame.pointerHeld;
+        }
+        Assert.False(frame.pointerHeld);
+        var expected = Enumerable.Range(0, burst).Select(i => new Vector2(i, 100))
+            .Concat(Enumerable.Range(0, laterFrameClicks).Select(i => new Vector2(50 + i, 100)));
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void A_press_left_held_after_a_burst_begins_once_the_clicks_have_played()
+    {
+        var edges = new PointerEdges();
+        edges.Add(true, new Vector2(1, 1));
+        edges.Add(false, new Vector2(1, 1));
+        edges.Add(true, new Vector2(2, 2));
+        edges.Add(false, new Vector2(2, 2));
+        edges.Add(true, new Vector2(3, 3));
+        var tracker = new PointerTracker();
+        var frame = new InputFrame();
+        var got = new List<string>();
+        for (int f = 0; f < 6; f++)
+        {
+            tracker.Update(new PointerSample(true, edges.pressed, edges.released, true, new Vector2(3, 3), edges.pressedAt, edges.moreClicks.ToList()), frame);
+            got.Add(frame.pointerHeld ? "H" : "-");
+            edges.Clear();
+        }
+        // two whole clicks, then the press that is still held
+        Assert.Equal("H - H - H H", string.Join(' ', got));
+    }
 }
