@@ -18,6 +18,15 @@ public static class MotionSettings
     /// <summary>Idle motion (bobbing, drifting) in reduced motion keeps this share of its size.</summary>
     public const float ReducedIdleShare = 0.4f;
 
+    /// <summary>Flights (coins and stars flying to their counters) in reduced motion take this share of their time.</summary>
+    public const float ReducedFlightShare = 0.5f;
+
+    /// <summary><paramref name="seconds"/> of a flight, or of a wait timed to one, as the setting wants it.</summary>
+    public static float Flight(float seconds) => reduced ? seconds * ReducedFlightShare : seconds;
+
+    /// <summary>The ease of a flight: with less motion it glides in without the wind-up of <paramref name="ease"/>.</summary>
+    public static Ease FlightEase(Ease ease) => reduced ? Ease.InOutSine : ease;
+
     /// <summary><paramref name="amount"/> of idle motion as the setting wants it.</summary>
     public static float Idle(float amount) => reduced ? amount * ReducedIdleShare : amount;
 

@@ -33,12 +33,13 @@ public class AddCointEffect : Behaviour
             copy.transform.position = start;
             if (endPartT.IsAlive())
             {
-                copy.transform.MoveTo(endPartT.position, 0.5f).SetEase(Ease.InBack).SetDelay(0.5f);
+                copy.transform.MoveTo(endPartT.position, MotionSettings.Flight(0.5f)).SetEase(MotionSettings.FlightEase(Ease.InBack)).SetDelay(MotionSettings.Flight(0.5f));
             }
-            copy.transform.ScaleTo(0.1f, 0.2f).SetDelay(1f);
-            Destroy(copy, 1.2f);
+            copy.transform.ScaleTo(0.1f, 0.2f).SetDelay(MotionSettings.Flight(1f));
+            Destroy(copy, MotionSettings.Flight(1f) + 0.2f);
         }
-        Invoke(AddLiveNow, 1f);
+        // the counter still moves on the star's landing, however long the flight
+        Invoke(AddLiveNow, MotionSettings.Flight(1f));
     }
 
     /// <summary>A star lands: one more on the counter, with a bounce and a chime.</summary>

@@ -85,8 +85,8 @@ public class LevelCompleteView : Behaviour
         coin.SetActive(true);
         var side = new Vector3(Engine.Random.Range(-90f, 90f), Engine.Random.Range(40f, 140f), 0f);
         coin.transform.ScaleTo(1f, 0.25f).SetDelay(delay).SetEase(Ease.OutBack);
-        coin.transform.MoveTo(starCounter.position + side, 0.25f).SetDelay(delay).SetEase(Ease.OutCubic);
-        coin.transform.MoveTo(coinIcon.position, 0.55f).SetDelay(delay + 0.3f).SetEase(Ease.InBack).OnComplete(() =>
+        coin.transform.MoveTo(starCounter.position + side, MotionSettings.Flight(0.25f)).SetDelay(delay).SetEase(Ease.OutCubic);
+        coin.transform.MoveTo(coinIcon.position, MotionSettings.Flight(0.55f)).SetDelay(delay + MotionSettings.Flight(0.3f)).SetEase(MotionSettings.FlightEase(Ease.InBack)).OnComplete(() =>
         {
             shownCoins += value;
             ShowCoins();

@@ -139,9 +139,10 @@ public class LevelPass : SingletonMB<LevelPass>
         star.SetActive(true);
         star.transform.SetAsLastSibling();
         star.transform.position = s;
-        star.transform.MoveTo(e, 1f).SetEase(Ease.InBack).OnComplete(() => Destroy(star));
-        star.transform.ScaleTo(0.8f, 0.5f);
-        Animate.DelayedCall(1f, StarLanded);
+        float flight = MotionSettings.Flight(1f);
+        star.transform.MoveTo(e, flight).SetEase(MotionSettings.FlightEase(Ease.InBack)).OnComplete(() => Destroy(star));
+        star.transform.ScaleTo(0.8f, flight / 2f);
+        Animate.DelayedCall(flight, StarLanded);
     }
 
     private static void StarLanded()

@@ -237,7 +237,7 @@ public class MenuManager : SingletonMB<MenuManager>
         var home = coinPrefab.transform.localPosition;
         for (int i = 0; i <= max; i++)
         {
-            float d = 0.05f * i;
+            float d = MotionSettings.Flight(0.05f * i);
             var coin = Instantiate(coinPrefab, parent);
             coin.transform.localPosition = new Vector3(startPoint.X, startPoint.Y, 0f);
             coin.transform.localScale = Vector3.Zero;
@@ -246,11 +246,11 @@ public class MenuManager : SingletonMB<MenuManager>
             coin.transform.ScaleTo(1f, 0.5f).SetDelay(d).SetEase(Ease.OutBack);
             var c2 = parent is null ? spread + new Vector3(0f, 400f, 0f) : parent.TransformPoint(spread + new Vector3(0f, 400f, 0f));
             var flying = coin;
-            coin.transform.FollowPath([e, c2, c1], 0.8f, PathType.CubicBezier, PathMode.Full3D, 10)
-                .SetDelay(d + 0.5f)
-                .SetEase(Ease.InBack)
+            coin.transform.FollowPath([e, c2, c1], MotionSettings.Flight(0.8f), PathType.CubicBezier, PathMode.Full3D, 10)
+                .SetDelay(d + MotionSettings.Flight(0.5f))
+                .SetEase(MotionSettings.FlightEase(Ease.InBack))
                 .OnComplete(() => CoinLanded(flying, AddValues ? show : null));
-            coin.transform.ScaleTo(0.2f, 0.5f).SetDelay(d + 1.4f).SetEase(Ease.InBack);
+            coin.transform.ScaleTo(0.2f, 0.5f).SetDelay(d + MotionSettings.Flight(1.4f)).SetEase(Ease.InBack);
             coin.SetActive(true);
         }
     }

@@ -27,7 +27,7 @@ public class BoosterPopIn : Behaviour
         transform.ScaleTo(restScale, seconds).SetEase(Ease.OutBack);
         if (bob > 0f && transform is RectTransform rt)
         {
-            rt.AnchorYTo(rest.Y + bob, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            rt.AnchorYTo(rest.Y + MotionSettings.Idle(bob), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
     }
 
