@@ -235,6 +235,9 @@ public class MenuManager : SingletonMB<MenuManager>
         }
         var parent = coinPrefab.transform.parent;
         var home = coinPrefab.transform.localPosition;
+        // popups waiting their turn come up once the last coin has landed
+        var flight = new CoinFlight { left = max + 1, queue = MenuPopupQueue.Current };
+        flight.queue?.Hold(flight, (0.05f * max) + 1.6f);
         for (int i = 0; i <= max; i++)
         {
             float d = 0.05f * i;
@@ -249,7 +252,11 @@ public class MenuManager : SingletonMB<MenuManager>
             coin.transform.FollowPath([e, c2, c1], 0.8f, PathType.CubicBezier, PathMode.Full3D, 10)
                 .SetDelay(d + 0.5f)
                 .SetEase(Ease.InBack)
-                .OnComplete(() => CoinLanded(flying, AddValues ? show : null));
+                .OnComplete(() =>
+                {
+                    CoinLanded(flying, AddValues ? show : null);
+                    flight.Landed();
+                });
             coin.transform.ScaleTo(0.2f, 0.5f).SetDelay(d + 1.4f).SetEase(Ease.InBack);
             coin.SetActive(true);
         }
@@ -351,6 +358,21 @@ public class MenuManager : SingletonMB<MenuManager>
             ShowCoins(show.landed >= show.coins ? SavedProgress.Gold.Read() : show.Shown);
         }
         Destroy(coin);
+    }
+
+    /// <summary>The coins of one animation still in the air; the popup queue waits on them.</summary>
+    private sealed class CoinFlight
+    {
+        public int left;
+        public MenuPopupQueue? queue;
+
+        public void Landed()
+        {
+            if (--left <= 0 && queue.IsAlive())
+            {
+                queue.Release(this);
+            }
+        }
     }
 
     /// <summary>The label's count-up while credited coins fly: from the old balance to the new one, a share per coin.</summary>

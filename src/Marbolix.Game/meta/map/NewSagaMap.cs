@@ -140,27 +140,28 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
     /// and back to the current stage in <paramref name="DescendingDuration"/> after <paramref name="Delay"/>.
     /// A level outside the map snaps it to the current stage.
     /// </summary>
-    public void SagaMapAnimation(int TargetLevel, float Delay, float ClimbingDuration, float DescendingDuration)
+    public float SagaMapAnimation(int TargetLevel, float Delay, float ClimbingDuration, float DescendingDuration)
     {
         if (Content is not { } content)
         {
-            return;
+            return 0f;
         }
         var target = Stages.FindLast(s => s.StageNumber == TargetLevel);
         content.KillTweens();
         scrollView?.StopMovement();
         if (currentStage.IsGone())
         {
-            return;
+            return 0f;
         }
         float home = FocusY(currentStage);
         if (target is null)
         {
             content.anchoredPosition = new Vector2(content.anchoredPosition.X, home);
-            return;
+            return 0f;
         }
         content.AnchorYTo(FocusY(target), ClimbingDuration);
         content.AnchorYTo(home, DescendingDuration).SetDelay(Delay + ClimbingDuration).SetEase(Ease.OutSine);
+        return Delay + ClimbingDuration + DescendingDuration;
     }
 
     /// <summary>Marks the goblin chest's key stage while the hunt runs, else its chest stage.</summary>
