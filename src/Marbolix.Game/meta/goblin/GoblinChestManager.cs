@@ -262,7 +262,9 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
         {
             return;
         }
-        var target = KeyIconTarget.IsAlive() && KeyIconTarget.activeInHierarchy ? KeyIconTarget : ChestIndicator;
+        // the stage's own key is hidden while this one flies: what counts is that its stage shows
+        var stage = KeyIconTarget.IsAlive() ? KeyIconTarget.transform.parent : null;
+        var target = stage is not null && stage.gameObject.activeInHierarchy ? KeyIconTarget : ChestIndicator;
         if (target.IsGone())
         {
             Show(KeyIcon, false);
