@@ -6,6 +6,30 @@ namespace Marbolix.Game.Tests.Meta.Map;
 public sealed class SagaMapTests
 {
     [Fact]
+    public void No_mark_of_a_stage_reaches_into_the_side_columns_of_the_home_screen()
+    {
+        using var host = MapRig.Menu(MapRig.Save(16));
+        host.Advance(2.0);
+        var left = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("Shortcuts")!.transform);
+        var right = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("SideColumn")!.transform);
+        var problems = new List<string>();
+        foreach (var stage in MapRig.Map.Stages.Where(s => s.StageNumber > 0))
+        {
+            foreach (var mark in stage.EpisodeRaceStartFlags.Append(stage.EpisodeRaceEndFlag).Append(stage.gift).Append(stage.ChestIndicator).Append(stage.firstTry))
+            {
+                // whichever of them a stage shows, and whatever the scroll: only the sides matter
+                var box = Scenes.ScreenBounds.Of((RectTransform)mark!.transform);
+                if (box.xMin < left.xMax || box.xMax > right.xMin)
+                {
+                    problems.Add($"stage {stage.StageNumber}: {mark.name} {box} reaches a side column ({left.xMax} .. {right.xMin})");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Empty(host.Exceptions);
+    }
+
+    [Fact]
     public void A_fresh_install_hides_the_stages_below_one_makes_stage_one_current_and_pads_the_bottom()
     {
         using var host = MapRig.Menu(MapRig.Save(0));
