@@ -30,6 +30,26 @@ public sealed class SagaMapTests
     }
 
     [Fact]
+    public void The_progress_strip_and_play_sit_on_an_opaque_dock_that_the_map_ends_above()
+    {
+        using var host = MapRig.Menu(MapRig.Save(2));
+        host.Advance(2.0);
+        var dock = GameObject.Find("Dock")?.GetComponent<Image>();
+        Assert.NotNull(dock);
+        Assert.Equal(1f, dock.color.a);
+        var box = Scenes.ScreenBounds.Of(dock.rectTransform);
+        var strip = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("ProgressLevels")!.transform);
+        var play = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("Play")!.transform);
+        Assert.True(Scenes.ScreenBounds.Inside(strip, box), $"the strip {strip} leaves the dock {box}");
+        Assert.True(Scenes.ScreenBounds.Inside(play, box), $"Play {play} leaves the dock {box}");
+        Assert.True(box.yMin <= 0f, $"the dock {box} does not reach the bottom of the screen");
+        // the dock takes the pointer, so the map under it cannot be dragged or tapped there
+        var between = new System.Numerics.Vector2(box.center.X, (strip.yMin + play.yMax) / 2f);
+        Assert.Same(dock.gameObject, EventSystem.Raycast(between));
+        Assert.Empty(host.Exceptions);
+    }
+
+    [Fact]
     public void A_fresh_install_hides_the_stages_below_one_makes_stage_one_current_and_pads_the_bottom()
     {
         using var host = MapRig.Menu(MapRig.Save(0));
