@@ -43,6 +43,7 @@ public class MenuManager : SingletonMB<MenuManager>
     public UIMaterial? greyScaleMaterial;
 
     private bool sceneChangeStarted;
+    private GameObject? redLabelShown;
 
     // the back key that closes the settings must not open them again in the same frame
     private int settingsClosedFrame = -1;
@@ -143,9 +144,19 @@ public class MenuManager : SingletonMB<MenuManager>
             return;
         }
         errorLabel.text = text;
-        var copy = Instantiate(errorLabel.gameObject, errorLabel.transform.parent);
-        copy.transform.localPosition = Vector3.Zero;
+        // the label shows in its strip when it has one; a new message replaces the one showing
+        var template = errorLabel.transform.parent is { } strip && strip.GetComponent<FloatingLabel>().IsAlive() ? strip.gameObject : errorLabel.gameObject;
+        if (redLabelShown.IsAlive())
+        {
+            Destroy(redLabelShown);
+        }
+        var copy = Instantiate(template, template.transform.parent);
+        if (ReferenceEquals(template, errorLabel.gameObject))
+        {
+            copy.transform.localPosition = Vector3.Zero;
+        }
         copy.SetActive(true);
+        redLabelShown = copy;
         Destroy(copy, RED_LABEL_SECONDS);
     }
 
