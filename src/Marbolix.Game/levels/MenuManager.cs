@@ -43,6 +43,7 @@ public class MenuManager : SingletonMB<MenuManager>
     public UIMaterial? greyScaleMaterial;
 
     private bool sceneChangeStarted;
+    private GameObject? redLabelShown;
 
     // the back key that closes the settings must not open them again in the same frame
     private int settingsClosedFrame = -1;
@@ -143,9 +144,19 @@ public class MenuManager : SingletonMB<MenuManager>
             return;
         }
         errorLabel.text = text;
-        var copy = Instantiate(errorLabel.gameObject, errorLabel.transform.parent);
-        copy.transform.localPosition = Vector3.Zero;
+        // the label shows in its strip when it has one; a new message replaces the one showing
+        var template = errorLabel.transform.parent is { } strip && strip.GetComponent<FloatingLabel>().IsAlive() ? strip.gameObject : errorLabel.gameObject;
+        if (redLabelShown.IsAlive())
+        {
+            Destroy(redLabelShown);
+        }
+        var copy = Instantiate(template, template.transform.parent);
+        if (ReferenceEquals(template, errorLabel.gameObject))
+        {
+            copy.transform.localPosition = Vector3.Zero;
+        }
         copy.SetActive(true);
+        redLabelShown = copy;
         Destroy(copy, RED_LABEL_SECONDS);
     }
 
@@ -235,6 +246,9 @@ public class MenuManager : SingletonMB<MenuManager>
         }
         var parent = coinPrefab.transform.parent;
         var home = coinPrefab.transform.localPosition;
+        // popups waiting their turn come up once the last coin has landed
+        var flight = new CoinFlight { left = max + 1, queue = MenuPopupQueue.Current };
+        flight.queue?.Hold(flight, (0.05f * max) + 1.6f);
         for (int i = 0; i <= max; i++)
         {
             float d = MotionSettings.Flight(0.05f * i);
@@ -249,7 +263,11 @@ public class MenuManager : SingletonMB<MenuManager>
             coin.transform.FollowPath([e, c2, c1], MotionSettings.Flight(0.8f), PathType.CubicBezier, PathMode.Full3D, 10)
                 .SetDelay(d + MotionSettings.Flight(0.5f))
                 .SetEase(MotionSettings.FlightEase(Ease.InBack))
-                .OnComplete(() => CoinLanded(flying, AddValues ? show : null));
+                .OnComplete(() =>
+                {
+                    CoinLanded(flying, AddValues ? show : null);
+                    flight.Landed();
+                });
             coin.transform.ScaleTo(0.2f, 0.5f).SetDelay(d + MotionSettings.Flight(1.4f)).SetEase(Ease.InBack);
             coin.SetActive(true);
         }
@@ -351,6 +369,21 @@ public class MenuManager : SingletonMB<MenuManager>
             ShowCoins(show.landed >= show.coins ? SavedProgress.Gold.Read() : show.Shown);
         }
         Destroy(coin);
+    }
+
+    /// <summary>The coins of one animation still in the air; the popup queue waits on them.</summary>
+    private sealed class CoinFlight
+    {
+        public int left;
+        public MenuPopupQueue? queue;
+
+        public void Landed()
+        {
+            if (--left <= 0 && queue.IsAlive())
+            {
+                queue.Release(this);
+            }
+        }
     }
 
     /// <summary>The label's count-up while credited coins fly: from the old balance to the new one, a share per coin.</summary>

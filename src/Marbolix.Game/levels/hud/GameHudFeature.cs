@@ -106,7 +106,7 @@ public sealed class GameHudFeature : ISceneFeature
             {
                 5 => UiIcons.AnyIcon(item, "Icon", 86f),
                 6 => UiIcons.BoxIcon(item, "Icon", 78f),
-                _ => UiIcons.BallIcon(item, "Icon", UiPalette.Ball(GoalKinds[i]), 86f),
+                _ => UiIcons.BallIcon(item, "Icon", ColorBallUI.Of(GoalKinds[i]), 86f),
             };
             icon.AtCentred(UiAnchor.Center, new Vector2(0f, 28f));
             var count = UiText.Label(item, GoalNames[i].ToLowerInvariant() + "_Text", "0", 54, UiPalette.TextLight);

@@ -34,8 +34,8 @@ public sealed class FirstMeetFeature : ISceneFeature
                 FirstMeetKind.Boxes => UiIcons.BoxIcon(picture, "Boxes", 170f),
                 FirstMeetKind.Walls => UiIcons.Icon(picture, "Walls", IconKind.RoundedRect, 160f, Color.Hex("#6E6A86")),
                 FirstMeetKind.Bombs => UiIcons.Icon(picture, "Bombs", IconKind.Bomb, 190f),
-                FirstMeetKind.NoGravity => UiIcons.BallIcon(picture, "NoGravity", UiPalette.Ball(PlayerType.PlayerBlue), 170f),
-                FirstMeetKind.NoRefill => UiIcons.BallIcon(picture, "NoRefill", UiPalette.Ball(PlayerType.PlayerGreen), 170f),
+                FirstMeetKind.NoGravity => UiIcons.BallIcon(picture, "NoGravity", ColorBallUI.Of(PlayerType.PlayerBlue), 170f),
+                FirstMeetKind.NoRefill => UiIcons.BallIcon(picture, "NoRefill", ColorBallUI.Of(PlayerType.PlayerGreen), 170f),
                 _ => UiIcons.Icon(picture, "Boosters", IconKind.Rocket, 190f),
             };
             pic.AtCentred(UiAnchor.Center, Vector2.Zero);

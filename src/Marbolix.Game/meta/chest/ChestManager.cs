@@ -172,6 +172,8 @@ public class ChestManager : SingletonMB<ChestManager>, IGoblinChestScreen
             });
         }
         GiveReward();
+        // the cards are shown to the end before any other popup comes up
+        MenuPopupQueue.Current?.Hold(this);
         Invoke(RemoveChestLayer, CLOSE_AFTER_SECONDS);
         UpdateValues();
     }
@@ -192,6 +194,7 @@ public class ChestManager : SingletonMB<ChestManager>, IGoblinChestScreen
         ResetValues();
         Show(chestLayer, false);
         stage = Stage.Closed;
+        MenuPopupQueue.Current?.Release(this);
     }
 
     /// <summary>Cards back to their resting place, hidden.</summary>

@@ -170,6 +170,8 @@ public class DailyLogin : Behaviour
         FlipAllCards();
         stage = Stage.Claimed;
         Show(claim, false);
+        // the cards and the coins are shown to the end before any other popup comes up
+        MenuPopupQueue.Current?.Hold(this);
         if (isCoinsReward)
         {
             MenuManager.Instance?.DoCoinAnimation(10, Vector2.Zero, null, false);
@@ -183,6 +185,7 @@ public class DailyLogin : Behaviour
         {
             popUp.SetActive(false);
         }
+        MenuPopupQueue.Current?.Release(this);
     }
 
     private void Unlock()

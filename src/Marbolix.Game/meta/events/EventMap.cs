@@ -11,8 +11,9 @@ public static class EventMap
 
     public static void UpdateRaceFlags() => NewSagaMap.Instance?.UpdateRaceFlags();
 
-    public static void SagaMapAnimation(int targetLevel, float delay, float climbingDuration, float descendingDuration) =>
-        NewSagaMap.Instance?.SagaMapAnimation(targetLevel, delay, climbingDuration, descendingDuration);
+    /// <summary>Scrolls to a stage and back; returns the seconds the trip takes (0 without a map).</summary>
+    public static float SagaMapAnimation(int targetLevel, float delay, float climbingDuration, float descendingDuration) =>
+        NewSagaMap.Instance?.SagaMapAnimation(targetLevel, delay, climbingDuration, descendingDuration) ?? 0f;
 
     public static void StopPinPopUp() => NewSagaMap.Instance?.StopPinPopUp();
 }

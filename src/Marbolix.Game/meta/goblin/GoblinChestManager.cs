@@ -13,6 +13,9 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
 
     static GoblinChestManager() => RuntimeStatics.RegisterReset(() => Instance = null);
 
+    public const float KEY_DELAY_SECONDS = 1.5f;
+    public const float KEY_FLIGHT_SECONDS = 1f;
+
     public bool IsGoblinChestActive { get; set; }
     public int GoblinChestKeyLevel { get; set; }
     public int GoblinChestKeyRenewLevel { get; set; }
@@ -139,8 +142,15 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
         UpdateChestKeyIndicator();
         Show(KeyIconTarget, false);
         Show(KeyIcon, true);
-        EventMap.SagaMapAnimation(GoblinChestKeyLevel, 2f, 1f, 2f);
-        Invoke(AnimateKeyIcon, 1.5f);
+        float trip = EventMap.SagaMapAnimation(GoblinChestKeyLevel, 2f, 1f, 2f);
+        // the next popup waits until the key has landed and the map is back home
+        var queue = MenuPopupQueue.Current;
+        if (queue is not null)
+        {
+            queue.Hold(this);
+            Invoke(ReleaseTurn, Math.Max(trip, KEY_DELAY_SECONDS + KEY_FLIGHT_SECONDS));
+        }
+        Invoke(AnimateKeyIcon, KEY_DELAY_SECONDS);
         ToggleStartPanel(false);
     }
 
@@ -252,7 +262,9 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
         {
             return;
         }
-        var target = KeyIconTarget.IsAlive() && KeyIconTarget.activeInHierarchy ? KeyIconTarget : ChestIndicator;
+        // the stage's own key is hidden while this one flies: what counts is that its stage shows
+        var stage = KeyIconTarget.IsAlive() ? KeyIconTarget.transform.parent : null;
+        var target = stage is not null && stage.gameObject.activeInHierarchy ? KeyIconTarget : ChestIndicator;
         if (target.IsGone())
         {
             Show(KeyIcon, false);
@@ -260,8 +272,8 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
         }
         var icon = KeyIcon.transform;
         icon.KillTweens();
-        icon.MoveTo(target.transform.position, 1f).SetEase(Ease.InOutCubic);
-        icon.ScaleTo(target.transform.localScale, 1f).SetEase(Ease.InCubic).OnComplete(() =>
+        icon.MoveTo(target.transform.position, KEY_FLIGHT_SECONDS).SetEase(Ease.InOutCubic);
+        icon.ScaleTo(target.transform.localScale, KEY_FLIGHT_SECONDS).SetEase(Ease.InCubic).OnComplete(() =>
         {
             if (ReferenceEquals(target, KeyIconTarget))
             {
@@ -270,6 +282,8 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
             Show(KeyIcon, false);
         });
     }
+
+    private void ReleaseTurn() => MenuPopupQueue.Current?.Release(this);
 
     public void PlayChestOpeningHaptic() => UtilsVibrate.Vibrate(HapticType.HeavyImpact);
 

@@ -55,6 +55,7 @@ public static class MenuHudBuilder
         bottom.gradientTop = UiPalette.Bar.WithAlpha(0f);
         bottom.gradientBottom = UiPalette.BarRim.WithAlpha(0.92f);
         bottom.raycastTarget = false;
+        Dock(bottom.transform);
         var strip = ProgressStrip(bottom.transform);
         strip.AtCentred(UiAnchor.Bottom, new Vector2(0f, 320f));
 
@@ -99,8 +100,35 @@ public static class MenuHudBuilder
             bottom.gradientTop = wide ? UiPalette.Well.WithAlpha(0.55f) : top;
             bottom.gradientBottom = wide ? UiPalette.BarRim.WithAlpha(0.7f) : low;
             UiPanels.CardLook(bottom, wide);
+            // the card is the backing on a wide window; the tall dock would stick out of it
+            var dock = bottom.transform.Find("Dock");
+            if (dock is not null)
+            {
+                dock.gameObject.SetActive(!wide);
+            }
         };
         layout.switched(layout.IsWide);
+    }
+
+    /// <summary>Height of the rounded dock the progress strip and Play sit on; the map ends above it.</summary>
+    public const float DOCK_HEIGHT = 400f;
+
+    // a rounded panel under the strip and Play, so the stage below the current one never shows
+    // between them; its lower corners go past the screen's edge
+    private static void Dock(Transform bottom)
+    {
+        const float below = 40f;
+        var dock = UiPanels.Box(bottom, "Dock", new Vector2(SagaLayout.CONTENT_WIDTH - 24f, DOCK_HEIGHT + below), UiPalette.Bar, 56f);
+        dock.AtCentred(UiAnchor.Bottom, new Vector2(0f, ((DOCK_HEIGHT + below) / 2f) - below));
+        dock.useGradient = true;
+        dock.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.12f);
+        dock.gradientBottom = UiPalette.BarRim;
+        dock.borderWidth = 5f;
+        dock.borderColor = UiPalette.WellLight;
+        dock.shadowColor = UiPalette.Shadow;
+        dock.shadowOffset = new Vector2(0f, 8f);
+        dock.shadowSoftness = 24f;
+        dock.raycastTarget = true;
     }
 
     private static MenuSideColumn SideColumn(Transform parent)

@@ -127,6 +127,25 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
         }
     }
 
+    /// <summary>A stage near a side has the marks that would reach into that side's column on its other side.</summary>
+    public static void KeepMarksClearOfColumns(SagaStage stage, float stageX)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        foreach (var mark in stage.EpisodeRaceStartFlags.Append(stage.EpisodeRaceEndFlag).Append(stage.gift).Append(stage.ChestIndicator).Append(stage.firstTry))
+        {
+            if (mark.IsGone() || mark.transform is not RectTransform rt)
+            {
+                continue;
+            }
+            float x = rt.anchoredPosition.X;
+            float half = rt.sizeDelta.X / 2f;
+            if (MathF.Abs(stageX + x) + half > SagaLayout.CLEAR_HALF_WIDTH && MathF.Abs(stageX - x) + half <= SagaLayout.CLEAR_HALF_WIDTH)
+            {
+                rt.anchoredPosition = new Vector2(-x, rt.anchoredPosition.Y);
+            }
+        }
+    }
+
     /// <summary>Difficulty art: hard and super-hard marks, both where both rules hold.</summary>
     public static void AddHardArtToStage(int stageN, SagaStage item)
     {
@@ -140,27 +159,28 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
     /// and back to the current stage in <paramref name="DescendingDuration"/> after <paramref name="Delay"/>.
     /// A level outside the map snaps it to the current stage.
     /// </summary>
-    public void SagaMapAnimation(int TargetLevel, float Delay, float ClimbingDuration, float DescendingDuration)
+    public float SagaMapAnimation(int TargetLevel, float Delay, float ClimbingDuration, float DescendingDuration)
     {
         if (Content is not { } content)
         {
-            return;
+            return 0f;
         }
         var target = Stages.FindLast(s => s.StageNumber == TargetLevel);
         content.KillTweens();
         scrollView?.StopMovement();
         if (currentStage.IsGone())
         {
-            return;
+            return 0f;
         }
         float home = FocusY(currentStage);
         if (target is null)
         {
             content.anchoredPosition = new Vector2(content.anchoredPosition.X, home);
-            return;
+            return 0f;
         }
         content.AnchorYTo(FocusY(target), ClimbingDuration);
         content.AnchorYTo(home, DescendingDuration).SetDelay(Delay + ClimbingDuration).SetEase(Ease.OutSine);
+        return Delay + ClimbingDuration + DescendingDuration;
     }
 
     /// <summary>Marks the goblin chest's key stage while the hunt runs, else its chest stage.</summary>
@@ -228,6 +248,7 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
         {
             rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
             rt.anchoredPosition = SagaLayout.Position(index, bottomPadding);
+            KeepMarksClearOfColumns(stage, rt.anchoredPosition.X);
         }
         AddHardArtToStage(s, stage);
         if (stage.label.IsAlive())

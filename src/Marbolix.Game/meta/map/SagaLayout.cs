@@ -20,6 +20,12 @@ public static class SagaLayout
 
     public const float CONTENT_WIDTH = 1080f;
 
+    /// <summary>
+    /// How far from the middle a stage's marks may reach: beyond it lie the home screen's columns
+    /// of shortcuts (left) and event indicators (right).
+    /// </summary>
+    public const float CLEAR_HALF_WIDTH = 330f;
+
     /// <summary>The centre of the stage at <paramref name="index"/> (0 = lowest).</summary>
     public static Vector2 Position(int index, float bottomPadding) =>
         new(SWING * MathF.Sin(index * 0.72f), BOTTOM_ROOM + bottomPadding + (index * STEP));

@@ -61,15 +61,17 @@ public static class SagaStageBuilder
         stage.EpisodeRaceStartFlags = [Mark(RaceFlag.Build(root, "RaceStart", false), new Vector2(-NODE * 0.68f, NODE * 0.4f))];
         stage.EpisodeRaceEndFlag = Mark(RaceFlag.Build(root, "RaceEnd", true), new Vector2(NODE * 0.68f, NODE * 0.4f));
         stage.ChestIndicator = Mark(UiIcons.Icon(root, "ChestIndicator", icons.Chest, 100f), new Vector2(-NODE * 0.8f, -NODE * 0.2f));
-        var keyBubble = UiPanels.Box(root, "KeyIndicator", new Vector2(170f, 70f), UiPalette.Well, 35f);
+        // the hunt's mark sits at the foot of its own stage (the stars' place, free on a stage
+        // ahead), key and countdown in one pill, so it reads as this stage's and never reaches
+        // up into the stage above or under the top bar
+        var keyBubble = UiPanels.Box(root, "KeyIndicator", new Vector2(178f, 66f), UiPalette.Well, 33f);
         keyBubble.raycastTarget = false;
         keyBubble.borderWidth = 4f;
         keyBubble.borderColor = UiPalette.Gold;
-        stage.KeyIndicator = Mark(keyBubble, new Vector2(0f, NODE * 1.05f));
+        stage.KeyIndicator = Mark(keyBubble, new Vector2(0f, -NODE * 0.62f));
         stage.TimerText = UiText.Label(keyBubble.transform, "Timer", "", 32, UiPalette.TextLight);
-        stage.TimerText.Size(new Vector2(110f, 60f)).AtCentred(UiAnchor.Center, new Vector2(26f, 0f));
-        stage.KeyIcon = Mark(UiIcons.Icon(root, "KeyIcon", icons.Key, 80f), new Vector2(-54f, NODE * 1.05f));
-
+        stage.TimerText.Size(new Vector2(112f, 60f)).AtCentred(UiAnchor.Center, new Vector2(26f, 0f));
+        stage.KeyIcon = Mark(UiIcons.Icon(root, "KeyIcon", icons.Key, 70f), new Vector2(-56f, -NODE * 0.62f));
         var confetti = UiLayout.Rect(root, "Confetti", new Vector2(NODE, NODE));
         confetti.gameObject.AddComponent<ConfettiBurst>();
         confetti.gameObject.SetActive(false);

@@ -7,14 +7,20 @@ namespace Marbolix.Game;
 /// wait their turn, highest priority (<see cref="MenuPopupKind"/>) first, each keeping its own
 /// rule for whether it still wants to open when its turn comes. Popups the player opens
 /// (settings, no lives) go on top at once through <see cref="Open"/>. The back key closes the
-/// top popup, and only that one.
+/// top popup, and only that one. A popup whose closing goes on after its panel hides (a key
+/// flying to the map, coins flying to the balance) holds the turn with <see cref="Hold"/> until it
+/// reports the sequence done with <see cref="Release"/>, so the next popup never opens over it.
 /// </summary>
 public class MenuPopupQueue : Behaviour
 {
     private readonly List<Request> waiting = [];
     private readonly List<GameObject> open = [];
     private readonly Dictionary<GameObject, Action> closers = [];
+    private readonly Dictionary<object, double> holds = [];
     private GameObject? frontLastFrame;
+
+    /// <summary>The longest a hold keeps the turn when its owner never reports back.</summary>
+    public const float HOLD_LIMIT_SECONDS = 8f;
 
     /// <summary>The popup in front, if any.</summary>
     public GameObject? Top
@@ -28,6 +34,16 @@ public class MenuPopupQueue : Behaviour
 
     /// <summary>Whether some popup is showing.</summary>
     public bool AnyOpen => Top is not null;
+
+    /// <summary>Whether a closing sequence still holds the turn.</summary>
+    public bool IsHeld
+    {
+        get
+        {
+            DropLapsedHolds();
+            return holds.Count > 0;
+        }
+    }
 
     /// <summary>Requests waiting for their turn.</summary>
     public int WaitingCount => waiting.Count;
@@ -78,6 +94,25 @@ public class MenuPopupQueue : Behaviour
         Remember(popup, close);
     }
 
+    /// <summary>
+    /// Keeps the next waiting popup back while <paramref name="owner"/>'s closing sequence runs, until
+    /// <see cref="Release"/> or <paramref name="limitSeconds"/> of real time, whichever comes first
+    /// (a sequence cut short never blocks the menu). A popup the player opens still opens at once.
+    /// </summary>
+    public void Hold(object owner, float limitSeconds = HOLD_LIMIT_SECONDS)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        double until = Time.unscaledTimeAsDouble + Math.Clamp(limitSeconds, 0f, HOLD_LIMIT_SECONDS);
+        holds[owner] = holds.TryGetValue(owner, out var had) ? Math.Max(had, until) : until;
+    }
+
+    /// <summary>The closing sequence of <paramref name="owner"/> is done: the turn passes on.</summary>
+    public void Release(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        holds.Remove(owner);
+    }
+
     /// <summary>Whether <paramref name="popup"/> is open and in front.</summary>
     public bool IsTop(GameObject popup) => ReferenceEquals(Top, popup);
 
@@ -108,7 +143,7 @@ public class MenuPopupQueue : Behaviour
         {
             Close(frontLastFrame);
         }
-        if (Top is null)
+        if (Top is null && !IsHeld)
         {
             OpenNext();
         }
@@ -142,6 +177,19 @@ public class MenuPopupQueue : Behaviour
         if (popup.IsAlive() && popup.activeSelf)
         {
             popup.SetActive(false);
+        }
+    }
+
+    private void DropLapsedHolds()
+    {
+        if (holds.Count == 0)
+        {
+            return;
+        }
+        double now = Time.unscaledTimeAsDouble;
+        foreach (var lapsed in holds.Where(h => h.Value <= now || (h.Key is EngineObject o && o.IsGone())).Select(h => h.Key).ToList())
+        {
+            holds.Remove(lapsed);
         }
     }
 

@@ -238,10 +238,18 @@ public class EpisodeRaceManager : Behaviour
         }
         ShowMinimap(true);
         StartStandings();
-        EventMap.SagaMapAnimation(RaceStartingLevel + RACE_LENGTH_LEVELS - 1, 2f, 0f, 2f);
+        float trip = EventMap.SagaMapAnimation(RaceStartingLevel + RACE_LENGTH_LEVELS - 1, 2f, 0f, 2f);
+        // the map shows the finish line before the next popup comes up
+        if (trip > 0f && MenuPopupQueue.Current is { } queue)
+        {
+            queue.Hold(this);
+            Invoke(ReleaseTurn, trip);
+        }
         UpdateRaceFlags();
         ToggleStartPanel(false);
     }
+
+    private void ReleaseTurn() => MenuPopupQueue.Current?.Release(this);
 
     /// <summary>The standings routine: one pass every 5 seconds while the race runs.</summary>
     public IEnumerator UpdateContestantsProgress()

@@ -53,7 +53,7 @@ public static class UiIcons
         return crate;
     }
 
-    /// <summary>The "any colour" goal icon: four small balls of different colours in a square.</summary>
+    /// <summary>The "any colour" goal icon: four small balls of different colours (the skin's) in a square.</summary>
     public static Image AnyIcon(Transform parent, string name, float size)
     {
         var holder = Icon(parent, name, Icons.Circle, size, new Color(1f, 1f, 1f, 0.18f));
@@ -62,7 +62,7 @@ public static class UiIcons
         {
             float x = i % 2 == 0 ? -0.2f : 0.2f;
             float y = i < 2 ? 0.2f : -0.2f;
-            BallIcon(holder.transform, "Dot" + i, UiPalette.Ball(kinds[i]), size * 0.46f).AtCentred(UiAnchor.Center, new Vector2(x * size, y * size));
+            BallIcon(holder.transform, "Dot" + i, ColorBallUI.Of(kinds[i]), size * 0.46f).AtCentred(UiAnchor.Center, new Vector2(x * size, y * size));
         }
         return holder;
     }

@@ -92,6 +92,13 @@ public static class UiPanels
         face.raycastTarget = false;
         var text = UiText.Label(band.transform, "Title", title, 64, UiPalette.TextLight);
         text.Stretch(12f);
+        // a long title shrinks rather than run to the band's rounded ends
+        float side = height * 0.4f;
+        text.rectTransform.offsetMin = new Vector2(side, 12f);
+        text.rectTransform.offsetMax = new Vector2(-side, -12f);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 34;
+        text.resizeTextMaxSize = 64;
         return band;
     }
 

@@ -37,21 +37,35 @@ public static class UiText
     public static Text Body(Transform parent, string name, string text, int size = 48) =>
         Label(parent, name, text, size, UiPalette.TextDark, Color.clear);
 
+    /// <summary>Height of the red message's strip at the top of the screen.</summary>
+    public const float TOAST_HEIGHT = 150f;
+
     /// <summary>
     /// The template of the red error label (the menu manager's <c>errorLabel</c>), hidden on the
-    /// labels canvas: under the popups' cards and over the boosters.
+    /// labels canvas, over every panel. It shows in a dark strip of its own over the screen's top
+    /// band (the top bar or a panel's header), so it never lands on a card's text or button.
+    /// The strip (the label's parent) is what each message copies.
     /// </summary>
     public static Text RedLabel(Transform canvas)
     {
-        var area = UiLayout.Rect(canvas, "ErrorArea", new Vector2(1000f, 160f));
-        // the tallest popup card ends 520 below the centre
-        area.AtCentred(UiAnchor.Center, new Vector2(0f, -680f));
-        var label = Label(area, "errorLabel", "", 76, UiPalette.TextRed, UiPalette.TextOutline);
-        label.Size(new Vector2(1000f, 160f));
-        var motion = label.gameObject.AddComponent<FloatingLabel>();
+        var toast = UiPanels.Box(canvas, "ErrorToast", new Vector2(1040f, TOAST_HEIGHT - 16f), UiPalette.Well.WithAlpha(0.96f), (TOAST_HEIGHT - 16f) / 2f);
+        toast.At(UiAnchor.Top, new Vector2(0f, -8f));
+        toast.borderWidth = 5f;
+        toast.borderColor = UiPalette.TextRed;
+        toast.shadowColor = UiPalette.Shadow;
+        toast.shadowOffset = new Vector2(0f, -8f);
+        toast.shadowSoftness = 20f;
+        toast.raycastTarget = false;
+        var label = Label(toast.transform, "errorLabel", "", 64, UiPalette.TextRed, UiPalette.TextOutline);
+        label.Size(new Vector2(980f, TOAST_HEIGHT - 40f));
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 30;
+        label.resizeTextMaxSize = 64;
+        var motion = toast.gameObject.AddComponent<FloatingLabel>();
         motion.lifetime = MenuManager.RED_LABEL_SECONDS;
-        motion.rise = 60f;
-        label.gameObject.SetActive(false);
+        motion.rise = 0f;
+        motion.startScale = 0.85f;
+        toast.gameObject.SetActive(false);
         return label;
     }
 }

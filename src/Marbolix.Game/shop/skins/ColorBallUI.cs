@@ -22,6 +22,9 @@ public class ColorBallUI : Behaviour
         }
         var template = _CM.IsAlive() ? _CM.GetPlayerPrefabForType(type) : null;
         var ball = template.IsAlive() ? template.GetComponent<BallManager>() : null;
-        image.color = ball.IsAlive() ? ball.ballColor : SkinLooks.Get(SkinCatalog.SavedSkin()).ColourOf(type);
+        image.color = ball.IsAlive() ? ball.ballColor : Of(type);
     }
+
+    /// <summary>The colour of a ball kind in the saved skin, as the board paints it.</summary>
+    public static Color Of(PlayerType type) => SkinLooks.Get(SkinCatalog.SavedSkin()).ColourOf(type);
 }

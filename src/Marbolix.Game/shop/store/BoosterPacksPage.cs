@@ -20,7 +20,7 @@ public static class BoosterPacksPage
     {
         var card = StoreWidgets.Card(page, name, new Vector2(960f, 560f));
         card.AtCentred(UiAnchor.Center, new Vector2(0f, y));
-        UiPanels.Ribbon(card.transform, title, ribbon, 620f, 112f).At(UiAnchor.Top, new Vector2(0f, 46f));
+        UiPanels.Ribbon(card.transform, title, ribbon, 700f, 112f).At(UiAnchor.Top, new Vector2(0f, 46f));
 
         var well = UiPanels.Box(card.transform, "Well", new Vector2(860f, 240f), UiPalette.Well, 36f);
         well.raycastTarget = false;

@@ -8,6 +8,53 @@ namespace Marbolix.Game.Tests.Levels.Hud;
 public sealed class GoalsBarTests
 {
     // level 68: red, green, blue, yellow and boxes; level 17: any balls only; level 5: three colours
+    // level 68 asks for red, green, blue and yellow balls; level 17 for balls of any colour
+    [Theory]
+    [InlineData(PlayerCustomizationType.Dark, 68)]
+    [InlineData(PlayerCustomizationType.Shades_blue, 68)]
+    [InlineData(PlayerCustomizationType.Rainbow, 17)]
+    [InlineData(PlayerCustomizationType.ballAndroid, 68)]
+    public void The_goal_balls_take_the_colours_of_the_chosen_skin_and_keep_their_symbols(PlayerCustomizationType skin, int level)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("LevelNumber", level - 1);
+        store.SetInt("PassTutorial", 1);
+        store.SetInt("PlayerSkin", (int)skin);
+        store.SetInt("AccessColourSymbols", 1);
+        using var host = TestHost.Game(new GameHostOptions { Store = store, Seed = 7, ScreenWidth = 540, ScreenHeight = 960 });
+        host.LoadScene("Game");
+        host.Advance(1.0);
+        var skins = PlayerCustomizationManager.Instance!;
+        Color Board(PlayerType kind) => skins.GetPlayerPrefabForType(kind)!.GetComponent<BallManager>()!.ballColor;
+
+        var goals = GameObject.Find("GoalRow")!.transform;
+        int checkedBalls = 0;
+        foreach (var (name, kind) in new[] { ("Red", PlayerType.PlayerRed), ("Green", PlayerType.PlayerGreen), ("Blue", PlayerType.PlayerBlue), ("Yellow", PlayerType.PlayerYellow), ("Purple", PlayerType.PlayerPurple) })
+        {
+            var item = goals.Find("Goal" + name)!;
+            if (!item.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            var icon = item.Find("Icon")!;
+            Assert.Equal(Board(kind), icon.GetComponent<Image>()!.color);
+            Assert.NotNull(icon.GetComponentInChildren<ColourSymbol>(includeInactive: true));
+            checkedBalls++;
+        }
+        var any = goals.Find("GoalAny")!;
+        if (any.gameObject.activeInHierarchy)
+        {
+            PlayerType[] dots = [PlayerType.PlayerRed, PlayerType.PlayerBlue, PlayerType.PlayerYellow, PlayerType.PlayerGreen];
+            for (int i = 0; i < dots.Length; i++)
+            {
+                Assert.Equal(Board(dots[i]), any.Find("Icon")!.Find("Dot" + i)!.GetComponent<Image>()!.color);
+                checkedBalls++;
+            }
+        }
+        Assert.True(checkedBalls > 0, "level " + level + " showed no ball goal");
+        Assert.Empty(host.Exceptions);
+    }
+
     [Theory]
     [InlineData(68, 20)]
     [InlineData(68, 99)]

@@ -100,7 +100,7 @@ public sealed class MenuManagerTests
 
     [Theory]
     [InlineData(false, "textEff(Clone)", 2.0)]
-    [InlineData(true, "errorLabel(Clone)", 1.5)]
+    [InlineData(true, "ErrorToast(Clone)", 1.5)]
     public void Labels_show_their_text_and_disappear_on_time(bool red, string copyName, double seconds)
     {
         var store = new MemoryKeyValueStore();
@@ -120,7 +120,7 @@ public sealed class MenuManagerTests
         host.Step();
         var copy = GameObject.Find(copyName);
         Assert.NotNull(copy);
-        Assert.Equal(red ? "Not enough coins!" : "Nice!", copy.GetComponent<Text>()!.text);
+        Assert.Equal(red ? "Not enough coins!" : "Nice!", copy.GetComponentInChildren<Text>()!.text);
 
         host.Advance(seconds - 0.1);
         Assert.NotNull(GameObject.Find(copyName));

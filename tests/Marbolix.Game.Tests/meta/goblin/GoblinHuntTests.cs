@@ -205,6 +205,41 @@ public sealed class GoblinHuntTests
         Assert.True(Hunt.IsCounting);
     }
 
+    [Fact]
+    public void The_key_and_its_countdown_mark_the_goal_stage_itself_clear_of_the_top_bar()
+    {
+        using var rig = EventRig.Menu(16, Fresh);
+        rig.Settle();
+        rig.Tap(EventRig.Button(Hunt.StartPanel!, "Start"));
+        rig.Host.Advance(6.0);
+        AssertMarksGoal("after the start");
+
+        rig.Restart(TimeSpan.FromSeconds(10));
+        rig.Host.Advance(2.0);
+        AssertMarksGoal("on the resting map");
+    }
+
+    private static void AssertMarksGoal(string when)
+    {
+        var map = NewSagaMap.Instance!;
+        var goal = map.Stages.Single(s => s.StageNumber == Hunt.GoblinChestKeyLevel);
+        Assert.True(goal.KeyIcon!.activeInHierarchy, when + ": no key on the goal stage");
+        Assert.True(goal.KeyIndicator!.activeInHierarchy, when + ": no countdown on the goal stage");
+        var pill = Scenes.ScreenBounds.Of((RectTransform)goal.KeyIndicator.transform);
+        var key = Scenes.ScreenBounds.Of((RectTransform)goal.KeyIcon.transform);
+        var node = Scenes.ScreenBounds.Of((RectTransform)goal.next!.transform);
+        Assert.True(Scenes.ScreenBounds.Overlap(pill, node), $"{when}: the countdown {pill} is off its stage {node}");
+        Assert.True(Scenes.ScreenBounds.Overlap(key, pill), $"{when}: the key {key} is apart from its countdown {pill}");
+        foreach (var other in map.Stages.Where(s => s != goal && s.gameObject.activeInHierarchy))
+        {
+            var otherNode = Scenes.ScreenBounds.Of((RectTransform)other.next!.transform);
+            Assert.False(Scenes.ScreenBounds.Overlap(pill, otherNode), $"{when}: the countdown sits on stage {other.StageNumber}");
+        }
+        var bar = GameObject.Find("TopBar")!;
+        var barBox = Scenes.ScreenBounds.Of((RectTransform)bar.transform);
+        Assert.False(Scenes.ScreenBounds.Overlap(pill, barBox), $"{when}: the countdown {pill} is under the top bar {barBox}");
+    }
+
     [Theory]
     [InlineData(65, ":", "01:05")]
     [InlineData(9, ":", "00:09")]

@@ -6,6 +6,50 @@ namespace Marbolix.Game.Tests.Meta.Map;
 public sealed class SagaMapTests
 {
     [Fact]
+    public void No_mark_of_a_stage_reaches_into_the_side_columns_of_the_home_screen()
+    {
+        using var host = MapRig.Menu(MapRig.Save(16));
+        host.Advance(2.0);
+        var left = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("Shortcuts")!.transform);
+        var right = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("SideColumn")!.transform);
+        var problems = new List<string>();
+        foreach (var stage in MapRig.Map.Stages.Where(s => s.StageNumber > 0))
+        {
+            foreach (var mark in stage.EpisodeRaceStartFlags.Append(stage.EpisodeRaceEndFlag).Append(stage.gift).Append(stage.ChestIndicator).Append(stage.firstTry))
+            {
+                // whichever of them a stage shows, and whatever the scroll: only the sides matter
+                var box = Scenes.ScreenBounds.Of((RectTransform)mark!.transform);
+                if (box.xMin < left.xMax || box.xMax > right.xMin)
+                {
+                    problems.Add($"stage {stage.StageNumber}: {mark.name} {box} reaches a side column ({left.xMax} .. {right.xMin})");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Empty(host.Exceptions);
+    }
+
+    [Fact]
+    public void The_progress_strip_and_play_sit_on_an_opaque_dock_that_the_map_ends_above()
+    {
+        using var host = MapRig.Menu(MapRig.Save(2));
+        host.Advance(2.0);
+        var dock = GameObject.Find("Dock")?.GetComponent<Image>();
+        Assert.NotNull(dock);
+        Assert.Equal(1f, dock.color.a);
+        var box = Scenes.ScreenBounds.Of(dock.rectTransform);
+        var strip = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("ProgressLevels")!.transform);
+        var play = Scenes.ScreenBounds.Of((RectTransform)GameObject.Find("Play")!.transform);
+        Assert.True(Scenes.ScreenBounds.Inside(strip, box), $"the strip {strip} leaves the dock {box}");
+        Assert.True(Scenes.ScreenBounds.Inside(play, box), $"Play {play} leaves the dock {box}");
+        Assert.True(box.yMin <= 0f, $"the dock {box} does not reach the bottom of the screen");
+        // the dock takes the pointer, so the map under it cannot be dragged or tapped there
+        var between = new System.Numerics.Vector2(box.center.X, (strip.yMin + play.yMax) / 2f);
+        Assert.Same(dock.gameObject, EventSystem.Raycast(between));
+        Assert.Empty(host.Exceptions);
+    }
+
+    [Fact]
     public void A_fresh_install_hides_the_stages_below_one_makes_stage_one_current_and_pads_the_bottom()
     {
         using var host = MapRig.Menu(MapRig.Save(0));
