@@ -106,6 +106,10 @@ public static class LeaderboardsBuilder
         chip.transform.parent!.gameObject.SetActive(false);
         var me = Banner(Column(page), "Me");
         me.gameObject.SetActive(true);
+        // this board shows the player's level, not a score: a "Lv" badge without the score's star
+        me.levelText!.transform.parent!.Find("Star")!.gameObject.SetActive(false);
+        me.levelText.Size(new Vector2(190f, 70f)).AtCentred(UiAnchor.Center, Vector2.Zero);
+        friends.levelFormat = UiText.T("LB_Level_Badge");
         friends._player = me;
         var heart = UiIcons.Icon(page, "Heart", IconKind.Heart, 220f);
         heart.AtCentred(UiAnchor.Center, new Vector2(0f, -80f));
@@ -117,18 +121,16 @@ public static class LeaderboardsBuilder
         return page.gameObject;
     }
 
-    // the board's title line, and a chip with the player's country label
+    // the board's title line, and the player's country as plain text: nothing to press, so no pill
     private static Text Heading(RectTransform page, string title, out Text country)
     {
         var text = UiText.Label(page, "Heading", title, 52, UiPalette.HeaderDeep, Color.clear, TextAnchor.MiddleLeft);
         text.Size(new Vector2(500f, 80f)).At(UiAnchor.TopLeft, new Vector2(60f, -14f));
-        var chip = UiPanels.Box(page, "CountryChip", new Vector2(260f, 76f), UiPalette.PanelShade, 38f);
-        chip.raycastTarget = false;
-        chip.borderWidth = 3f;
-        chip.borderColor = UiPalette.PanelRim;
-        chip.At(UiAnchor.TopRight, new Vector2(-60f, -16f));
-        country = UiText.Label(chip.transform, "Country", "", 40, UiPalette.TextDark, Color.clear);
-        country.Stretch(6f);
+        var holder = UiLayout.Rect(page, "CountryLabel", new Vector2(320f, 76f));
+        holder.At(UiAnchor.TopRight, new Vector2(-60f, -16f));
+        country = UiText.Label(holder, "Country", "", 40, UiPalette.TextMuted, Color.clear, TextAnchor.MiddleRight);
+        country.raycastTarget = false;
+        country.Stretch();
         return text;
     }
 

@@ -72,7 +72,32 @@ public sealed class MenuBoardsTests
         ShopRig.Find<LeaderboardsPanel>().Open(LeaderboardsPanel.FRIENDS);
         rig.Host.Step(2);
         var me = ShopRig.Find<LeaderboardsFriends>()._player!;
-        Assert.Equal((1, PlayerInfo.DEFAULT_NAME, "5"), (me.rank, me.nameText!.text, me.levelText!.text));
+        // a level, not a score: no star beside it, and it says so
+        Assert.Equal((1, PlayerInfo.DEFAULT_NAME, "Lv 5"), (me.rank, me.nameText!.text, me.levelText!.text));
+        Assert.False(me.levelText.transform.parent!.Find("Star")!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("FR", "FRA")]
+    [InlineData("", "Country")]
+    public void The_players_board_names_the_region_in_plain_text_not_on_a_button(string region, string label)
+    {
+        using var rig = ShopRig.Menu();
+        var info = PlayerInfo.Instance!;
+        info.regionSource = () => region.Length == 0 ? throw new ArgumentException("no region") : new System.Globalization.RegionInfo(region);
+        info.GetPlayerData();
+        ShopRig.Find<LeaderboardsPanel>().Open();
+        rig.Host.Step(2);
+
+        var country = ShopRig.Find<PlayerLeaderboard>().textCountryButton!;
+        Assert.Equal(label, country.text);
+        Assert.False(country.raycastTarget);
+        // nothing behind it looks pressable: no box, no button up to the page
+        for (var t = country.transform.parent; t is not null && t.name != "PlayersPage"; t = t.parent)
+        {
+            Assert.Null(t.GetComponent<Image>());
+            Assert.Null(t.GetComponent<Button>());
+        }
     }
 
     [Fact]
