@@ -11,6 +11,9 @@ public class QuitLevel : Behaviour
 {
     public GameObject? confirm;
 
+    /// <summary>The confirmation is showing.</summary>
+    public bool IsAsking => confirm.IsAlive() && confirm.activeSelf;
+
     /// <summary>The settings panel's "Quit level" control.</summary>
     public void Ask()
     {

@@ -56,6 +56,14 @@ public class SettingsUI : Behaviour
         // the key press that opened the panel must not close it in the same frame
         if (Input.GetKeyDown(Key.Escape) && Time.frameCount != shownFrame && popups.IsGone())
         {
+            // the quit question sits over the panel: the back key closes it first
+            var quit = GetComponent<QuitLevel>();
+            if (quit.IsAlive() && quit.IsAsking)
+            {
+                quit.Cancel();
+                Input.UseKey(Key.Escape);
+                return;
+            }
             Hide();
         }
     }

@@ -39,6 +39,30 @@ public sealed class QuitLevelTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_quit_question_before_the_settings_under_it()
+    {
+        using var rig = FlowRig.Start(5);
+        rig.Host.Advance(1.5);
+        rig.Menu.ShowSettings();
+        rig.Host.Advance(0.5);
+        rig.Tap(ButtonNamed("QuitLevel"));
+        rig.Host.Advance(0.5);
+        var settings = rig.Menu.settings_UI!;
+        var question = settings.GetComponent<QuitLevel>()!.confirm!;
+
+        rig.Host.KeyDown(Key.Escape);
+        rig.Host.Step(2);
+        Assert.False(question.activeSelf);
+        Assert.True(settings.activeSelf);
+
+        rig.Host.KeyDown(Key.Escape);
+        rig.Host.Advance(0.5);
+        Assert.False(settings.activeSelf);
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
     public void The_menu_settings_have_no_quit_control()
     {
         var store = new MemoryKeyValueStore();
