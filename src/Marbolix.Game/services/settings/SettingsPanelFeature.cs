@@ -10,6 +10,7 @@ namespace Marbolix.Game;
 public sealed class SettingsPanelFeature : ISceneFeature
 {
     private const float RowHeight = 150f;
+    private const float InLevelDrop = 160f;
 
     public void Build(SceneContext ctx)
     {
@@ -22,6 +23,11 @@ public sealed class SettingsPanelFeature : ISceneFeature
         // in a level the card grows at the foot for the way out of it
         float quitRoom = inLevel ? 170f : 0f;
         var card = UiPopups.Popup(parent, "Settings", UiText.T("UI_Settings"), new Vector2(860f, 940f + quitRoom), menu.HidSettings);
+        if (inLevel)
+        {
+            // lower, so the card's close control is clear of the HUD's gear in the corner above
+            card.rectTransform.anchoredPosition += new Vector2(0f, -InLevelDrop);
+        }
         var root = card.transform.parent!.gameObject;
         var settings = root.AddComponent<SettingsUI>();
         settings.audiMixer = GameMixer.Mixer;

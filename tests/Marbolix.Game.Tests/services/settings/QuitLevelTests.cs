@@ -63,6 +63,18 @@ public sealed class QuitLevelTests
     }
 
     [Fact]
+    public void In_a_level_the_settings_close_control_keeps_clear_of_the_hud_gear()
+    {
+        using var rig = FlowRig.Start(5);
+        rig.Host.Advance(1.5);
+        rig.Menu.ShowSettings();
+        rig.Host.Advance(1);
+        var close = (RectTransform)rig.Menu.settings_UI!.GetComponentsInChildren<Button>().First(b => b.name == "Close").transform;
+        var gear = (RectTransform)EngineObject.FindObjectsOfType<Button>().First(b => b.name == "Settings" && b.transform.IsChildOf(rig.Menu.settings_UI.transform) == false).transform;
+        Assert.False(Scenes.ScreenBounds.Overlap(Scenes.ScreenBounds.Of(close), Scenes.ScreenBounds.Of(gear)), $"close {Scenes.ScreenBounds.Of(close)} over gear {Scenes.ScreenBounds.Of(gear)}");
+    }
+
+    [Fact]
     public void The_menu_settings_have_no_quit_control()
     {
         var store = new MemoryKeyValueStore();
