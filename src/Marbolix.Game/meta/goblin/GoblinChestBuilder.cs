@@ -50,7 +50,7 @@ public static class GoblinChestBuilder
         key.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
         key.transform.ScaleTo(1.12f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 
-        description = Wrapped(card.transform, "Description", UiText.T("GT_Description"), -560f);
+        description = UiText.Wrapped(card.transform, "Description", UiText.T("GT_Description"), -560f);
 
         var pill = UiPanels.Box(card.transform, "TimerPill", new Vector2(360f, 100f), UiPalette.Well, 50f);
         pill.borderWidth = 4f;
@@ -63,7 +63,7 @@ public static class GoblinChestBuilder
         var start = UiButtons.Button(card.transform, "Start", UiText.T("GT_Start"), null, UiPalette.ButtonGreen, new Vector2(520f, 150f), 64);
         start.At(UiAnchor.Bottom, new Vector2(0f, 60f));
         start.onClick.AddListener(hunt.StartGoblinChest);
-        return Hidden(card);
+        return UiPopups.Hidden(card);
     }
 
     private static GameObject DisappearedPanel(Transform parent, GoblinChestManager hunt)
@@ -74,11 +74,11 @@ public static class GoblinChestBuilder
         var lockIcon = UiIcons.Icon(chest.transform, "Lock", GameArt.Icons.Lock, 150f);
         lockIcon.AtCentred(UiAnchor.Center, new Vector2(0f, -30f));
         lockIcon.transform.ScaleTo(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        Wrapped(card.transform, "Text", UiText.T("GT_Gone_Text"), -600f);
+        UiText.Wrapped(card.transform, "Text", UiText.T("GT_Gone_Text"), -600f);
         var retry = UiButtons.Button(card.transform, "Retry", UiText.T("GT_Retry"), null, UiPalette.ButtonGreen, new Vector2(520f, 150f), 64);
         retry.At(UiAnchor.Bottom, new Vector2(0f, 60f));
         retry.onClick.AddListener(hunt.DisappearGoblinChest);
-        return Hidden(card);
+        return UiPopups.Hidden(card);
     }
 
     private static GameObject OpenPanel(Transform parent, GoblinChestManager hunt)
@@ -89,12 +89,12 @@ public static class GoblinChestBuilder
         chest.transform.ScaleTo(1.06f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         var key = UiIcons.Icon(chest.transform, "Key", GameArt.Icons.Key, 130f);
         key.AtCentred(UiAnchor.Center, new Vector2(0f, -40f));
-        Wrapped(card.transform, "Text", UiText.T("GT_Open_Text"), -600f);
+        UiText.Wrapped(card.transform, "Text", UiText.T("GT_Open_Text"), -600f);
         var open = UiButtons.Button(card.transform, "Open", UiText.T("GT_Open"), null, UiPalette.ButtonOrange, new Vector2(520f, 150f), 64);
         open.At(UiAnchor.Bottom, new Vector2(0f, 60f));
         open.onClick.AddListener(hunt.OpenGoblinChest);
         open.onClick.AddListener(hunt.PlayChestOpeningHaptic);
-        return Hidden(card);
+        return UiPopups.Hidden(card);
     }
 
     /// <summary>The side column's hunt badge: the chest with a key on it, and the countdown under it.</summary>
@@ -122,20 +122,5 @@ public static class GoblinChestBuilder
         var chest = UiIcons.Icon(card, "Chest", GameArt.Icons.Chest, 360f);
         chest.AtCentred(UiAnchor.Top, new Vector2(0f, -330f));
         return chest;
-    }
-
-    private static Text Wrapped(Transform card, string name, string text, float y)
-    {
-        var t = UiText.Body(card, name, text, 50);
-        t.horizontalOverflow = HorizontalWrapMode.Wrap;
-        t.Size(new Vector2(720f, 160f)).AtCentred(UiAnchor.Top, new Vector2(0f, y));
-        return t;
-    }
-
-    private static GameObject Hidden(Image card)
-    {
-        var root = card.transform.parent!.gameObject;
-        root.SetActive(false);
-        return root;
     }
 }

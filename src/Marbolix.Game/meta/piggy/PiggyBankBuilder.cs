@@ -37,11 +37,11 @@ public static class PiggyBankBuilder
         title.resizeTextMinSize = 40;
         title.resizeTextMaxSize = 64;
         bank.UnlockText = title;
-        Wrapped(card.transform, "Text", UiText.T("PB_Unlock_Text"), -720f);
+        UiText.Wrapped(card.transform, "Text", UiText.T("PB_Unlock_Text"), -720f);
         var start = UiButtons.Button(card.transform, "Start", UiText.T("PB_Start"), null, UiPalette.ButtonGreen, new Vector2(520f, 150f), 64);
         start.At(UiAnchor.Bottom, new Vector2(0f, 60f));
         start.onClick.AddListener(bank.StartPiggyBank);
-        bank.UnlockPanel = Hidden(card);
+        bank.UnlockPanel = UiPopups.Hidden(card);
     }
 
     private static void ProgressPanel(Transform parent, PiggyBankManager bank)
@@ -57,7 +57,7 @@ public static class PiggyBankBuilder
         full.gameObject.SetActive(false);
         bank.ProgressPiggyBankFull = full.gameObject;
 
-        var description = Wrapped(card.transform, "Description", "", -660f);
+        var description = UiText.Wrapped(card.transform, "Description", "", -660f);
         bank.ProgressDescriptionText = description;
 
         var coin = CoinParticle(card.transform);
@@ -86,7 +86,7 @@ public static class PiggyBankBuilder
         {
             group.gameObject.SetActive(false);
         }
-        bank.ProgressPanel = Hidden(card);
+        bank.ProgressPanel = UiPopups.Hidden(card);
     }
 
     private static void BreakPanel(Transform parent, PiggyBankManager bank)
@@ -136,7 +136,7 @@ public static class PiggyBankBuilder
         claim.gameObject.SetActive(false);
         bank.ClaimButton = claim.gameObject;
 
-        bank.BreakPanel = Hidden(card);
+        bank.BreakPanel = UiPopups.Hidden(card);
     }
 
     private static void Indicator(Transform parent, PiggyBankManager bank)
@@ -229,19 +229,4 @@ public static class PiggyBankBuilder
     }
 
     private static RectTransform Group(Transform card, string name) => UiLayout.Group(card, name);
-
-    private static Text Wrapped(Transform card, string name, string text, float y)
-    {
-        var t = UiText.Body(card, name, text, 50);
-        t.horizontalOverflow = HorizontalWrapMode.Wrap;
-        t.Size(new Vector2(720f, 160f)).AtCentred(UiAnchor.Top, new Vector2(0f, y));
-        return t;
-    }
-
-    private static GameObject Hidden(Image card)
-    {
-        var root = card.transform.parent!.gameObject;
-        root.SetActive(false);
-        return root;
-    }
 }

@@ -107,7 +107,7 @@ public static class EpisodeRaceBuilder
         no.onClick.AddListener(() => race.ToggleStartPanel(false));
         race.StartNoThanksButton = later.gameObject;
 
-        race.StartPanel = Hidden(card);
+        race.StartPanel = UiPopups.Hidden(card);
     }
 
     private static void ProgressPanel(Transform parent, EpisodeRaceManager race)
@@ -129,7 +129,7 @@ public static class EpisodeRaceBuilder
         {
             race.ContestantProgressSliders.Add(Row(rows, i, race));
         }
-        race.ProgressPanel = Hidden(card);
+        race.ProgressPanel = UiPopups.Hidden(card);
     }
 
     private static ContestantProgressSliderController Row(Transform parent, int index, EpisodeRaceManager race)
@@ -201,7 +201,7 @@ public static class EpisodeRaceBuilder
         var claim = UiButtons.Button(card.transform, "Claim", UiText.T("PB_Claim"), GameArt.Icons.Coin, UiPalette.ButtonGreen, new Vector2(520f, 150f), 64);
         claim.At(UiAnchor.Bottom, new Vector2(0f, 60f));
         claim.onClick.AddListener(race.ClaimRaceReward);
-        race.EndPanel = Hidden(card);
+        race.EndPanel = UiPopups.Hidden(card);
     }
 
     private static void LostPanel(Transform parent, EpisodeRaceManager race)
@@ -218,7 +218,7 @@ public static class EpisodeRaceBuilder
         var ok = UiButtons.Button(card.transform, "Ok", UiText.T("UI_Close"), null, UiPalette.ButtonBlue, new Vector2(520f, 150f), 64);
         ok.At(UiAnchor.Bottom, new Vector2(0f, 60f));
         ok.onClick.AddListener(() => race.ToggleEndLostPanel(false));
-        race.EndLostPanel = Hidden(card);
+        race.EndLostPanel = UiPopups.Hidden(card);
     }
 
     /// <summary>Five lanes at the map's left edge, the avatars climbing them; tapping shows the standings.</summary>
@@ -289,11 +289,4 @@ public static class EpisodeRaceBuilder
 
     private static Image UiCard(Transform parent, string name, string title, Action? close, Color? ribbon = null) =>
         UiPopups.Popup(parent, name, title, CardSize, close, ribbon ?? UiPalette.ButtonBlue);
-
-    private static GameObject Hidden(Image card)
-    {
-        var root = card.transform.parent!.gameObject;
-        root.SetActive(false);
-        return root;
-    }
 }

@@ -27,4 +27,12 @@ public static class UiPopups
         }
         return card;
     }
+
+    /// <summary>Hides the popup around a card made by <see cref="Popup"/> and returns its root.</summary>
+    public static GameObject Hidden(Image card)
+    {
+        var root = card.transform.parent!.gameObject;
+        root.SetActive(false);
+        return root;
+    }
 }

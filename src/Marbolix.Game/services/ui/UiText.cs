@@ -37,6 +37,15 @@ public static class UiText
     public static Text Body(Transform parent, string name, string text, int size = 48) =>
         Label(parent, name, text, size, UiPalette.TextDark, Color.clear);
 
+    /// <summary>Dark body text wrapping in a 720×160 block, centred <paramref name="y"/> below the card's top.</summary>
+    public static Text Wrapped(Transform card, string name, string text, float y)
+    {
+        var t = Body(card, name, text, 50);
+        t.horizontalOverflow = HorizontalWrapMode.Wrap;
+        t.Size(new Vector2(720f, 160f)).AtCentred(UiAnchor.Top, new Vector2(0f, y));
+        return t;
+    }
+
     /// <summary>Height of the red message's strip at the top of the screen.</summary>
     public const float TOAST_HEIGHT = 150f;
 
