@@ -19,15 +19,7 @@ public static class MenuHudBuilder
     public static Parts Build(Transform parent)
     {
         var icons = GameArt.Icons;
-        var top = UiPanels.Box(parent, "TopBar", Vector2.Zero, UiPalette.Bar);
-        top.Dock(true, TOP_BAR_HEIGHT);
-        top.useGradient = true;
-        top.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
-        top.gradientBottom = UiPalette.Bar;
-        top.shadowColor = UiPalette.Shadow;
-        top.shadowOffset = new Vector2(0f, -10f);
-        top.shadowSoftness = 24f;
-        top.raycastTarget = true;
+        var top = UiPanels.TopBar(parent, "TopBar", TOP_BAR_HEIGHT);
         var rim = UiPanels.Box(top.transform, "Rim", Vector2.Zero, UiPalette.BarRim);
         rim.Dock(false, 8f);
         rim.raycastTarget = false;

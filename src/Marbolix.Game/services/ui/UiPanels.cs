@@ -60,6 +60,21 @@ public static class UiPanels
         return image;
     }
 
+    /// <summary>The bar docked along the top of <paramref name="parent"/>: the bar's colour, lit at its top edge, with a soft shadow under it.</summary>
+    public static Image TopBar(Transform parent, string name, float height)
+    {
+        var bar = Box(parent, name, Vector2.Zero, UiPalette.Bar);
+        bar.Dock(true, height);
+        bar.useGradient = true;
+        bar.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
+        bar.gradientBottom = UiPalette.Bar;
+        bar.shadowColor = UiPalette.Shadow;
+        bar.shadowOffset = new Vector2(0f, -10f);
+        bar.shadowSoftness = 24f;
+        bar.raycastTarget = true;
+        return bar;
+    }
+
     /// <summary>A title ribbon: a bold banner with folded ends.</summary>
     public static Image Ribbon(Transform parent, string title, Color colour, float width, float height = 128f)
     {

@@ -32,7 +32,7 @@ public static class SkinShopBuilder
         {
             items.Add(Entry(list.Content, offer, shop));
         }
-        Header(root, shop);
+        StoreWidgets.Header(root, UiText.T("Skins_Title"), shop.Close).gameObject.AddComponent<CoinText>();
         root.gameObject.SetActive(false);
         return new Parts(shop, list.Scroll, items);
     }
@@ -79,25 +79,5 @@ public static class SkinShopBuilder
         badge.gameObject.SetActive(false);
         item._Selected = badge.gameObject;
         return item;
-    }
-
-    private static void Header(RectTransform root, SkinShop shop)
-    {
-        var bar = UiPanels.Box(root, "Header", Vector2.Zero, UiPalette.Bar);
-        bar.Dock(true, CoinShopBuilder.HEADER_HEIGHT);
-        bar.useGradient = true;
-        bar.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
-        bar.gradientBottom = UiPalette.Bar;
-        bar.shadowColor = UiPalette.Shadow;
-        bar.shadowOffset = new Vector2(0f, -10f);
-        bar.shadowSoftness = 24f;
-        bar.raycastTarget = true;
-        UiText.Label(bar.transform, "Title", UiText.T("Skins_Title"), 84, UiPalette.TextGold, UiPalette.TextOutline).AtCentred(UiAnchor.Center, new Vector2(0f, -6f));
-        var coins = UiCounters.CoinCounter(bar.transform, SavedProgress.Gold.Read(), 300f);
-        coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.Left, new Vector2(70f, -6f));
-        coins.gameObject.AddComponent<CoinText>();
-        var close = UiButtons.RoundButton(bar.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 120f);
-        close.AtCentred(UiAnchor.Right, new Vector2(-90f, -6f));
-        close.onClick.AddListener(shop.Close);
     }
 }

@@ -50,7 +50,7 @@ public static class CoinShopBuilder
         clock.confity = BoosterPacksPage.Build(boostersPage, clock);
         panel.lists.Add(OffersPage.Build(offersPage, clock, checkout));
 
-        Header(root, panel);
+        panel.coinsText = StoreWidgets.Header(root, UiText.T("Shop_Title"), panel.Close);
         panel.banner = Tabs(root, pages);
 
         var offers = OfferPopupBuilder.Build(panels, clock, checkout);
@@ -61,27 +61,6 @@ public static class CoinShopBuilder
         }
         root.gameObject.SetActive(false);
         return new Parts(panel, clock, offers);
-    }
-
-    private static void Header(RectTransform root, CoinShopPanel panel)
-    {
-        var bar = UiPanels.Box(root, "Header", Vector2.Zero, UiPalette.Bar);
-        bar.Dock(true, HEADER_HEIGHT);
-        bar.useGradient = true;
-        bar.gradientTop = UiPalette.Shade(UiPalette.Bar, 1.15f);
-        bar.gradientBottom = UiPalette.Bar;
-        bar.shadowColor = UiPalette.Shadow;
-        bar.shadowOffset = new Vector2(0f, -10f);
-        bar.shadowSoftness = 24f;
-        bar.raycastTarget = true;
-        var title = UiText.Label(bar.transform, "Title", UiText.T("Shop_Title"), 84, UiPalette.TextGold, UiPalette.TextOutline);
-        title.AtCentred(UiAnchor.Center, new Vector2(0f, -6f));
-        var coins = UiCounters.CoinCounter(bar.transform, SavedProgress.Gold.Read(), 300f);
-        coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.Left, new Vector2(70f, -6f));
-        panel.coinsText = coins;
-        var close = UiButtons.RoundButton(bar.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 120f);
-        close.AtCentred(UiAnchor.Right, new Vector2(-90f, -6f));
-        close.onClick.AddListener(panel.Close);
     }
 
     private static BotBanner Tabs(RectTransform root, PagedScrollView pages)

@@ -97,5 +97,18 @@ public static class StoreWidgets
         return burst.gameObject;
     }
 
+    /// <summary>A shop page's header: the top bar with the title, the player's coins and a close button. Returns the coins' text.</summary>
+    public static Text Header(RectTransform root, string title, Action onClose)
+    {
+        var bar = UiPanels.TopBar(root, "Header", CoinShopBuilder.HEADER_HEIGHT);
+        UiText.Label(bar.transform, "Title", title, 84, UiPalette.TextGold, UiPalette.TextOutline).AtCentred(UiAnchor.Center, new Vector2(0f, -6f));
+        var coins = UiCounters.CoinCounter(bar.transform, SavedProgress.Gold.Read(), 300f);
+        coins.transform.parent!.GetComponent<Image>()!.At(UiAnchor.Left, new Vector2(70f, -6f));
+        var close = UiButtons.RoundButton(bar.transform, "Close", GameArt.Icons.Close, UiPalette.ButtonRed, 120f);
+        close.AtCentred(UiAnchor.Right, new Vector2(-90f, -6f));
+        close.onClick.AddListener(onClose);
+        return coins;
+    }
+
     public static string Num(int v) => v.ToString("N0", CultureInfo.InvariantCulture);
 }
