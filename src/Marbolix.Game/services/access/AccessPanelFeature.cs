@@ -49,12 +49,7 @@ public sealed class AccessPanelFeature : ISceneFeature
 
     private static Image RowBox(Transform card, int index, string key, Sprite icon, Color colour)
     {
-        var row = UiPanels.Box(card, "Row" + index, new Vector2(740f, RowHeight - 20f), UiPalette.PanelShade, 36f);
-        row.raycastTarget = false;
-        row.At(UiAnchor.Top, new Vector2(0f, -130f - (index * RowHeight)));
-        var badge = UiIcons.Icon(row.transform, "Badge", GameArt.Icons.Circle, 96f, colour);
-        badge.AtCentred(UiAnchor.Left, new Vector2(74f, 0f));
-        UiIcons.Icon(badge.transform, "Icon", icon, 60f);
+        var row = UiPanels.IconRow(card, "Row" + index, new Vector2(740f, RowHeight - 20f), -130f - (index * RowHeight), icon, colour);
         var label = UiText.Body(row.transform, "Label", UiText.T(key), 50);
         label.alignment = TextAnchor.MiddleLeft;
         // long translations shrink to fit beside the switch rather than run under it
@@ -68,17 +63,6 @@ public sealed class AccessPanelFeature : ISceneFeature
     private static (Button, SwitchLook) SwitchRow(Transform card, int index, string key, Sprite icon, Color colour)
     {
         var row = RowBox(card, index, key, icon, colour);
-        var track = UiPanels.Box(row.transform, key.Replace("UI_", "", StringComparison.Ordinal) + "Switch", new Vector2(170f, 86f), UiPalette.SwitchOff, 43f);
-        track.At(UiAnchor.Right, new Vector2(-30f, 0f));
-        var knob = UiIcons.Icon(track.transform, "Knob", GameArt.Icons.Circle, 72f, Color.white);
-        knob.AtCentred(UiAnchor.Center, new Vector2(-40f, 0f));
-        var button = track.gameObject.AddComponent<Button>();
-        button.targetGraphic = track;
-        track.gameObject.AddComponent<Clicking>();
-        var look = track.gameObject.AddComponent<SwitchLook>();
-        look.track = track;
-        look.knob = knob.rectTransform;
-        look.knobTravel = 40f;
-        return (button, look);
+        return UiButtons.Switch(row.transform, key.Replace("UI_", "", StringComparison.Ordinal) + "Switch");
     }
 }

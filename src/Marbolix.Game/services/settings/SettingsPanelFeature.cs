@@ -76,38 +76,13 @@ public sealed class SettingsPanelFeature : ISceneFeature
     /// <summary>One switch row: a round icon, the label and a sliding toggle with a tick on its knob.</summary>
     private static (Button, GameObject) Row(Transform card, int index, string key, Sprite icon, Color colour, Action onClick)
     {
-        var row = UiPanels.Box(card, "Row" + index, new Vector2(740f, RowHeight - 20f), UiPalette.PanelShade, 36f);
-        row.raycastTarget = false;
-        row.At(UiAnchor.Top, new Vector2(0f, -130f - (index * RowHeight)));
-
-        var badge = UiIcons.Icon(row.transform, "Badge", GameArt.Icons.Circle, 96f, colour);
-        badge.AtCentred(UiAnchor.Left, new Vector2(74f, 0f));
-        UiIcons.Icon(badge.transform, "Icon", icon, 60f);
-
+        var row = UiPanels.IconRow(card, "Row" + index, new Vector2(740f, RowHeight - 20f), -130f - (index * RowHeight), icon, colour);
         var label = UiText.Body(row.transform, "Label", UiText.T(key), 54);
         label.alignment = TextAnchor.MiddleLeft;
         label.Size(new Vector2(380f, 90f)).At(UiAnchor.Left, new Vector2(140f, 0f));
 
-        var track = UiPanels.Box(row.transform, key.Replace("UI_", "", StringComparison.Ordinal) + "Switch", new Vector2(170f, 86f), UiPalette.SwitchOff, 43f);
-        track.At(UiAnchor.Right, new Vector2(-30f, 0f));
-        track.borderWidth = 4f;
-        track.borderColor = new Color(0f, 0f, 0f, 0.12f);
-        var knob = UiIcons.Icon(track.transform, "Knob", GameArt.Icons.Circle, 72f, Color.white);
-        knob.shadowColor = new Color(0f, 0f, 0f, 0.25f);
-        knob.shadowOffset = new Vector2(0f, -4f);
-        knob.shadowSoftness = 8f;
-        knob.AtCentred(UiAnchor.Center, new Vector2(-40f, 0f));
-        var tick = UiIcons.Icon(knob.transform, "Tick", GameArt.Icons.Check, 46f, UiPalette.SwitchOn);
-        tick.gameObject.SetActive(false);
-
-        var button = track.gameObject.AddComponent<Button>();
-        button.targetGraphic = track;
-        track.gameObject.AddComponent<Clicking>();
-        var look = track.gameObject.AddComponent<SwitchLook>();
-        look.track = track;
-        look.knob = knob.rectTransform;
-        look.knobTravel = 40f;
+        var (button, look) = UiButtons.Switch(row.transform, key.Replace("UI_", "", StringComparison.Ordinal) + "Switch");
         button.onClick.AddListener(onClick);
-        return (button, tick.gameObject);
+        return (button, look.tick!);
     }
 }

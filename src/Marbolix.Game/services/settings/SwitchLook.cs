@@ -8,6 +8,9 @@ public class SwitchLook : Behaviour
 {
     public Image? track;
     public RectTransform? knob;
+
+    /// <summary>The tick on the knob, shown while on.</summary>
+    public GameObject? tick;
     public Color onColor = UiPalette.SwitchOn;
     public Color offColor = UiPalette.SwitchOff;
 
@@ -19,6 +22,10 @@ public class SwitchLook : Behaviour
     public void Show(bool on)
     {
         isOn = on;
+        if (tick.IsAlive())
+        {
+            tick.SetActive(on);
+        }
         if (track.IsAlive())
         {
             track.ColorTo(on ? onColor : offColor, 0.15f);

@@ -77,4 +77,33 @@ public static class UiButtons
         rim.gameObject.AddComponent<Clicking>();
         return button;
     }
+
+    /// <summary>
+    /// A sliding switch docked to the right of <paramref name="parent"/>: a rimmed track and a
+    /// shadowed knob that shows a tick when on. Starts off; <see cref="SwitchLook.Show"/> moves it.
+    /// </summary>
+    public static (Button Button, SwitchLook Look) Switch(Transform parent, string name)
+    {
+        var track = UiPanels.Box(parent, name, new Vector2(170f, 86f), UiPalette.SwitchOff, 43f);
+        track.At(UiAnchor.Right, new Vector2(-30f, 0f));
+        track.borderWidth = 4f;
+        track.borderColor = new Color(0f, 0f, 0f, 0.12f);
+        var knob = UiIcons.Icon(track.transform, "Knob", GameArt.Icons.Circle, 72f, Color.white);
+        knob.shadowColor = new Color(0f, 0f, 0f, 0.25f);
+        knob.shadowOffset = new Vector2(0f, -4f);
+        knob.shadowSoftness = 8f;
+        knob.AtCentred(UiAnchor.Center, new Vector2(-40f, 0f));
+        var tick = UiIcons.Icon(knob.transform, "Tick", GameArt.Icons.Check, 46f, UiPalette.SwitchOn);
+        tick.gameObject.SetActive(false);
+
+        var button = track.gameObject.AddComponent<Button>();
+        button.targetGraphic = track;
+        track.gameObject.AddComponent<Clicking>();
+        var look = track.gameObject.AddComponent<SwitchLook>();
+        look.track = track;
+        look.knob = knob.rectTransform;
+        look.tick = tick.gameObject;
+        look.knobTravel = 40f;
+        return (button, look);
+    }
 }

@@ -75,6 +75,18 @@ public static class UiPanels
         return bar;
     }
 
+    /// <summary>A shaded row of a settings card, <paramref name="y"/> below its top, with a round <paramref name="colour"/> badge holding <paramref name="icon"/> at its left.</summary>
+    public static Image IconRow(Transform card, string name, Vector2 size, float y, Sprite icon, Color colour)
+    {
+        var row = Box(card, name, size, UiPalette.PanelShade, 36f);
+        row.raycastTarget = false;
+        row.At(UiAnchor.Top, new Vector2(0f, y));
+        var badge = UiIcons.Icon(row.transform, "Badge", GameArt.Icons.Circle, 96f, colour);
+        badge.AtCentred(UiAnchor.Left, new Vector2(74f, 0f));
+        UiIcons.Icon(badge.transform, "Icon", icon, 60f);
+        return row;
+    }
+
     /// <summary>A title ribbon: a bold banner with folded ends.</summary>
     public static Image Ribbon(Transform parent, string title, Color colour, float width, float height = 128f)
     {

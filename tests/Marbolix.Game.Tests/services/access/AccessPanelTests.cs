@@ -25,6 +25,11 @@ public sealed class AccessPanelTests
         Assert.Equal(1, s.Store.GetInt("AccessColourSymbols"));
         Assert.Equal(1, s.Store.GetInt("AccessReducedMotion"));
         Assert.True(page.symbols.isOn);
+        // the knob's tick follows the switch, as on the settings page
+        Assert.True(page.symbols.tick!.activeSelf);
+        s.Press(page.symbols.gameObject);
+        Assert.False(page.symbols.tick.activeSelf);
+        s.Press(page.symbols.gameObject);
 
         var sizeButton = page.textSize!.GetComponentInParent<Button>()!.gameObject;
         int[] seen = new int[4];
