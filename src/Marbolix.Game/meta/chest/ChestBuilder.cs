@@ -96,25 +96,14 @@ public static class ChestBuilder
         chest.openChestButton = ready.gameObject;
     }
 
+    private static readonly RewardFace.Look CardLook = new(
+        new Vector2(270f, 330f), Radius: 34f, Inset: 0f, ShadowDrop: 10f, ShadowSoftness: 18f,
+        GlowSize: 300f, GlowAlpha: 0.6f, IconLift: 34f, "Value", "+1", AmountSize: 70, AmountLift: 62f);
+
     private static (GameObject Root, Text Value) RewardCard(Transform parent, RewardKind kind)
     {
-        var card = UiPanels.Box(parent, kind + "Card", new Vector2(270f, 330f), Color.white, 34f);
+        var (card, value) = RewardFace.Build(parent, kind + "Card", kind, CardLook);
         card.AtCentred(UiAnchor.Center, new Vector2(0f, -20f));
-        card.borderWidth = 8f;
-        card.borderColor = UiPalette.Gold;
-        card.shadowColor = UiPalette.Shadow;
-        card.shadowOffset = new Vector2(0f, -10f);
-        card.shadowSoftness = 18f;
-        card.useGradient = true;
-        card.gradientTop = Color.white;
-        card.gradientBottom = UiPalette.PanelShade;
-        var shine = UiIcons.Icon(card.transform, "Glow", GameArt.Icons.Glow, 300f, new Color(1f, 0.9f, 0.5f, 0.6f));
-        shine.AtCentred(UiAnchor.Center, new Vector2(0f, 34f));
-        var icon = UiIcons.Icon(card.transform, "Icon", RewardPay.Icon(kind), 170f);
-        icon.AtCentred(UiAnchor.Center, new Vector2(0f, 34f));
-        var value = UiText.Label(card.transform, "Value", "+1", 70, UiPalette.TextGold, UiPalette.TextOutline);
-        value.AtCentred(UiAnchor.Bottom, new Vector2(0f, 62f));
-        card.gameObject.SetActive(false);
         return (card.gameObject, value);
     }
 }

@@ -98,29 +98,12 @@ public static class DailyLoginBuilder
         return back;
     }
 
-    private static GameObject Face(Transform parent, string name, RewardKind kind)
-    {
-        var face = UiPanels.Box(parent, name, CardSize, Color.white, 30f);
-        face.name = name;
-        face.borderWidth = 8f;
-        face.borderColor = UiPalette.Gold;
-        face.shadowColor = UiPalette.Shadow;
-        face.shadowOffset = new Vector2(0f, -8f);
-        face.shadowSoftness = 14f;
-        var inner = UiPanels.Box(face.transform, "Face", CardSize - new Vector2(30f, 30f), UiPalette.Panel, 22f);
-        inner.AtCentred(UiAnchor.Center, Vector2.Zero);
-        inner.useGradient = true;
-        inner.gradientTop = Color.white;
-        inner.gradientBottom = UiPalette.PanelShade;
-        var glow = UiIcons.Icon(face.transform, "Glow", GameArt.Icons.Glow, 250f, new Color(1f, 0.9f, 0.5f, 0.55f));
-        glow.AtCentred(UiAnchor.Center, new Vector2(0f, 30f));
-        var icon = UiIcons.Icon(face.transform, "Icon", RewardPay.Icon(kind), 170f);
-        icon.AtCentred(UiAnchor.Center, new Vector2(0f, 30f));
-        var amount = UiText.Label(face.transform, "Amount", "1", 64, UiPalette.TextGold, UiPalette.TextOutline);
-        amount.AtCentred(UiAnchor.Bottom, new Vector2(0f, 58f));
-        face.gameObject.SetActive(false);
-        return face.gameObject;
-    }
+    private static readonly RewardFace.Look FaceLook = new(
+        CardSize, Radius: 30f, Inset: 15f, ShadowDrop: 8f, ShadowSoftness: 14f,
+        GlowSize: 250f, GlowAlpha: 0.55f, IconLift: 30f, "Amount", "1", AmountSize: 64, AmountLift: 58f);
+
+    private static GameObject Face(Transform parent, string name, RewardKind kind) =>
+        RewardFace.Build(parent, name, kind, FaceLook).Card.gameObject;
 
     /// <summary>Sparkles that burst from the middle of the card row.</summary>
     public static GameObject Burst(Transform parent)
