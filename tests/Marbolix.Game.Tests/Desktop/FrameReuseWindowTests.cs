@@ -71,8 +71,8 @@ public sealed class FrameReuseWindowTests : IDisposable
         var movedFull = Shot(renderer);
         renderer.ReuseEnabled = true;
         Assert.Equal(0, still.Differences(movedFull, 0));
-        // the kept pictures differ from a full drawing by a few shades at soft edges at most
-        Assert.True(moved.Differences(movedFull, 8) == 0, "the kept UI over the moved world is not what a full frame shows");
+        // the frame drawn again only where the ball was and is shows what a full drawing does, to the byte
+        Assert.True(moved.Differences(movedFull, 0) == 0, "the frame redrawn where it changed is not what a full frame shows");
 
         // a text changes: the next frame shows it
         Shot(renderer);
