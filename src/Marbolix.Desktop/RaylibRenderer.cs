@@ -114,10 +114,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             boxes.Clear();
             boxes.AddRange(worldBoxes);
             boxes.AddRange(uiBoxes);
-            bool boxed = frameLayer.Valid && worldBoxed && uiBoxed;
+            bool boxed = worldBoxed && uiBoxed;
             long pixels = boxed ? DirtyRegion.Merge(boxes, 0, MaxPatches, w, h) : 0;
-            bool full = !boxed || pixels * 100 > (long)w * h * MaxPatchShare;
-            if (!full)
+            bool small = boxed && pixels * 100 <= (long)w * h * MaxPatchShare;
+            if (small && frameLayer.Valid)
             {
                 frameLayer.CopyToScreen();
                 foreach (var box in boxes)
@@ -131,6 +131,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 reuse.WorldDrawn++;
                 reuse.Boxes += boxes.Count;
                 reuse.PixelsDrawn += pixels;
+                // pixels drawn without the UI's picture are a full drawing's; the rest kept the last frame's
+                exact = exact && !keepUi;
             }
             else
             {
@@ -139,12 +141,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 world.DrawPrepared();
                 DrawUi(keepUi, null);
                 reuse.FramesDrawn++;
+                exact = !keepUi;
             }
-            frameLayer.CopyFromScreen();
-            frameLayer.Valid = true;
-            // what was drawn but not laid over from the UI's picture is as a full drawing has it
-            // pixels drawn without the UI's picture are a full drawing's; the rest kept the last frame's
-            exact = !keepUi && (full || exact);
+            // A frame that changed over much of the window is not kept: the next one most likely
+            // does too (blobs that wobble), and copying the window costs a pass over every pixel.
+            if (small)
+            {
+                frameLayer.CopyFromScreen();
+                frameLayer.Valid = true;
+            }
+            else
+            {
+                frameLayer.Valid = false;
+            }
         }
         reuse.PixelsShown += (long)w * h;
         Capture?.CaptureIfDue();
@@ -216,7 +225,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private const int MaxPatches = 6;
 
     // a change over more of the window than this (in percent) draws the frame whole
-    private const int MaxPatchShare = 70;
+    private const int MaxPatchShare = 30;
 
     // a UI change over more of the window than this (in percent) draws the UI straight into the
     // frame: patching its picture and laying it over then costs more than drawing it
