@@ -117,7 +117,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             bool boxed = worldBoxed && uiBoxed;
             long pixels = boxed ? DirtyRegion.Merge(boxes, 0, MaxPatches, w, h) : 0;
             bool small = boxed && pixels * 100 <= (long)w * h * MaxPatchShare;
-            if (small && frameLayer.Valid)
+            bool drewBoxes = small && frameLayer.Valid;
+            if (drewBoxes)
             {
                 frameLayer.CopyToScreen();
                 foreach (var box in boxes)
@@ -145,7 +146,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
             // A frame that changed over much of the window is not kept: the next one most likely
             // does too (blobs that wobble), and copying the window costs a pass over every pixel.
-            if (small)
+            if (small && drewBoxes)
+            {
+                // the kept frame differs from the window only in the boxes just drawn
+                foreach (var box in boxes)
+                {
+                    frameLayer.CopyFromScreen(box);
+                }
+            }
+            else if (small)
             {
                 frameLayer.CopyFromScreen();
                 frameLayer.Valid = true;

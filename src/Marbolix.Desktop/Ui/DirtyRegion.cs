@@ -10,7 +10,7 @@ internal static class DirtyRegion
     private const long MergeSlack = 64 * 64;
 
     // beyond this many boxes they are not told apart: one box holds them all
-    private const int MaxLoose = 256;
+    private const int MaxLoose = 24;
 
     /// <summary>
     /// Pads every box by <paramref name="padding"/>, keeps it inside the window, merges them into
@@ -28,6 +28,11 @@ internal static class DirtyRegion
             }
         }
         boxes.RemoveRange(n, boxes.Count - n);
+        // first the boxes that overlap or touch (a text's glyphs, a ball's two places)
+        if (boxes.Count <= 4 * MaxLoose)
+        {
+            MergeClose(boxes, 0);
+        }
         if (boxes.Count > MaxLoose)
         {
             var all = PixelBox.Empty;
@@ -38,24 +43,7 @@ internal static class DirtyRegion
             boxes.Clear();
             boxes.Add(all);
         }
-        bool merged = true;
-        while (merged)
-        {
-            merged = false;
-            for (int i = 0; i < boxes.Count && !merged; i++)
-            {
-                for (int j = i + 1; j < boxes.Count; j++)
-                {
-                    if (Waste(boxes[i], boxes[j]) <= MergeSlack)
-                    {
-                        boxes[i] = Union(boxes[i], boxes[j]);
-                        boxes.RemoveAt(j);
-                        merged = true;
-                        break;
-                    }
-                }
-            }
-        }
+        MergeClose(boxes, MergeSlack);
         while (boxes.Count > maxBoxes)
         {
             int bi = 0;
@@ -81,6 +69,30 @@ internal static class DirtyRegion
             pixels += Area(b);
         }
         return pixels;
+    }
+
+    /// <summary>Merges boxes whose union adds at most <paramref name="slack"/> pixels; a box that grew takes in what it now lies close to.</summary>
+    private static void MergeClose(List<PixelBox> boxes, long slack)
+    {
+        bool merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                for (int j = i + 1; j < boxes.Count; j++)
+                {
+                    if (Waste(boxes[i], boxes[j]) <= slack)
+                    {
+                        boxes[i] = Union(boxes[i], boxes[j]);
+                        boxes[j] = boxes[^1];
+                        boxes.RemoveAt(boxes.Count - 1);
+                        j = i;
+                        merged = true;
+                    }
+                }
+            }
+        }
     }
 
     private static PixelBox Union(PixelBox a, PixelBox b) =>

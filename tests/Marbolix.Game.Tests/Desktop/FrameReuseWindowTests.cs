@@ -81,11 +81,15 @@ public sealed class FrameReuseWindowTests : IDisposable
         text.text = "8888";
         var retexted = Shot(renderer);
         Assert.True(movedFull.Differences(retexted, 8) > 20, $"the new text of \"{text.name}\" does not show");
-        // drawn again only in the text's boxes, over a still world: to the byte a full drawing
+        // drawn again only in the text's boxes, over a still world, and kept so: to the byte a full drawing
+        before = renderer.Reuse;
+        var retextedKept = Shot(renderer);
+        Assert.Equal(before.FramesCopied + 1, renderer.Reuse.FramesCopied);
         renderer.ReuseEnabled = false;
         var retextedFull = Shot(renderer);
         renderer.ReuseEnabled = true;
         Assert.Equal(0, retexted.Differences(retextedFull, 0));
+        Assert.Equal(0, retextedKept.Differences(retextedFull, 0));
         Assert.Empty(host.Exceptions);
     }
 
