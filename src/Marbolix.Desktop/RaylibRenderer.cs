@@ -47,11 +47,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public FrameReuseStats Reuse => reuse;
 
     /// <summary>
-    /// Draws one frame. What did not change since the last frame is not drawn again: a frame
-    /// that changes nothing goes out as the last frame's pixels, and a UI that stands still, or
-    /// changed in a small box, is kept as a picture laid over the world. Whether something changed
-    /// is told by comparing exactly what the world and the UI would draw with what they drew the
-    /// frame before.
+    /// Draws one frame. What did not change since the last frame is not drawn again: the last
+    /// frame is kept as a picture, and only the boxes where what the world or the UI would draw
+    /// differs from it are cleared and drawn again over it, with everything that touches them, in
+    /// order. A frame that changes nothing goes out as the last frame's pixels. Where the world
+    /// moves under a UI that stands still (or changed in small boxes), the UI comes from a kept
+    /// picture of it laid over the world. Whether and where something changed is told by
+    /// comparing exactly what the world and the UI would draw with what they drew the frame before.
     /// </summary>
     public void Render()
     {
@@ -62,81 +64,120 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         int w = Raylib.GetRenderWidth();
         int h = Raylib.GetRenderHeight();
         // a window whose pixels are not its size (a high-density screen) is drawn in full
-        bool reusable = ReuseEnabled && w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight();
+        bool reusable = ReuseEnabled && w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight() && frameLayer.Ensure(w, h);
+        uiLayer.IdleFrames++;
         if (!reusable)
         {
             frameLayer.Release();
             uiLayer.Release();
-        }
-        if (worldChanged || uiChanged)
-        {
-            frameLayer.Valid = false;
-        }
-        // how much of the UI changed: a small box is patched in its kept picture
-        PixelBox? patch = null;
-        if (uiChanged && ui.ChangedBox() is { } changed)
-        {
-            var box = changed.Padded(PatchPadding, w, h);
-            if ((long)box.Width * box.Height <= (long)w * h * MaxPatchShare / 100)
-            {
-                patch = box;
-            }
-        }
-        frameLayer.IdleFrames++;
-        uiLayer.IdleFrames++;
-
-        if (!reusable)
-        {
             DrawAll();
             reuse.FramesDrawn++;
+            reuse.PixelsDrawn += (long)w * h;
         }
-        else if (!worldChanged && !uiChanged && frameLayer.Ensure(w, h))
+        else if (frameLayer.Valid && !worldChanged && !uiChanged)
         {
-            // Nothing moved: the last frame's pixels, kept whole, go out again.
-            frameLayer.IdleFrames = 0;
-            if (frameLayer.Valid)
+            if (exact)
             {
                 frameLayer.CopyToScreen();
                 reuse.FramesCopied++;
             }
             else
             {
-                // The first still frame is drawn in full and kept: a frame made from the UI's
-                // picture may differ from a full drawing by a shade at soft edges (the picture is
-                // rounded to bytes before it is laid over), a screen at rest shows none of that.
+                // The first still frame is drawn in full: a frame made with the UI's picture may
+                // differ from a full drawing by a shade at soft edges (the picture is rounded to
+                // bytes before it is laid over), a screen at rest shows none of that.
                 DrawAll();
                 frameLayer.CopyFromScreen();
-                frameLayer.Valid = true;
+                exact = true;
                 reuse.FramesDrawn++;
+                reuse.PixelsDrawn += (long)w * h;
             }
         }
         else
         {
-            bool keepUi = (!uiChanged || patch is not null) && uiLayer.Ensure(w, h);
+            worldBoxes.Clear();
+            uiBoxes.Clear();
+            bool worldBoxed = !worldChanged || world.ChangedBoxes(worldBoxes);
+            bool uiBoxed = !uiChanged || ui.ChangedBoxes(uiBoxes);
+            long uiPixels = uiBoxed ? DirtyRegion.Merge(uiBoxes, PatchPadding, MaxPatches, w, h) : long.MaxValue;
+            // the UI's picture pays when the world moves under it and it changed in little of the window
+            bool keepUi = worldChanged && uiPixels * 100 <= (long)w * h * MaxUiPatchShare && uiLayer.Ensure(w, h);
             if (keepUi)
             {
                 uiLayer.IdleFrames = 0;
-                UpdateUiLayer(uiChanged ? patch : null);
+                UpdateUiLayer(uiChanged);
             }
-            else
+            else if (uiChanged)
             {
                 uiLayer.Valid = false;
             }
-            Raylib.ClearBackground(Background);
-            world.DrawPrepared();
-            DrawUi(keepUi);
-            reuse.WorldDrawn++;
+            boxes.Clear();
+            boxes.AddRange(worldBoxes);
+            boxes.AddRange(uiBoxes);
+            bool boxed = worldBoxed && uiBoxed;
+            long pixels = boxed ? DirtyRegion.Merge(boxes, 0, MaxPatches, w, h) : 0;
+            bool small = boxed && pixels * 100 <= (long)w * h * MaxPatchShare;
+            bool drewBoxes = small && frameLayer.Valid;
+            if (drewBoxes)
+            {
+                frameLayer.CopyToScreen();
+                foreach (var box in boxes)
+                {
+                    Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+                    Raylib.ClearBackground(Background);
+                    world.DrawPrepared(box);
+                    DrawUi(keepUi, box);
+                    Raylib.EndScissorMode();
+                }
+                reuse.WorldDrawn++;
+                reuse.Boxes += boxes.Count;
+                reuse.PixelsDrawn += pixels;
+                // pixels drawn without the UI's picture are a full drawing's; the rest kept the last frame's
+                exact = exact && !keepUi;
+            }
+            else
+            {
+                reuse.PixelsDrawn += (long)w * h;
+                Raylib.ClearBackground(Background);
+                world.DrawPrepared();
+                DrawUi(keepUi, null);
+                reuse.FramesDrawn++;
+                exact = !keepUi;
+            }
+            // A frame that changed over much of the window is not kept: the next one most likely
+            // does too (blobs that wobble), and copying the window costs a pass over every pixel.
+            if (small && drewBoxes)
+            {
+                // the kept frame differs from the window only in the boxes just drawn
+                foreach (var box in boxes)
+                {
+                    frameLayer.CopyFromScreen(box);
+                }
+            }
+            else if (small)
+            {
+                frameLayer.CopyFromScreen();
+                frameLayer.Valid = true;
+            }
+            else
+            {
+                frameLayer.Valid = false;
+            }
         }
+        reuse.PixelsShown += (long)w * h;
         Capture?.CaptureIfDue();
         Raylib.EndDrawing();
         FramesPresented++;
-        // a layer that went unused for a few seconds gives its memory back
-        ReleaseIdle(frameLayer);
-        ReleaseIdle(uiLayer);
+        // the UI's picture gives its memory back when it went unused for a few seconds
+        if (uiLayer.IdleFrames > LayerIdleFrames)
+        {
+            uiLayer.Release();
+            uiLayer.IdleFrames = 0;
+        }
     }
 
-    /// <summary>Brings the kept UI picture up to date: drawn whole when it holds none, else patched in <paramref name="patch"/>.</summary>
-    private void UpdateUiLayer(PixelBox? patch)
+    /// <summary>Brings the kept UI picture up to date: drawn whole when it holds none, else patched in the UI's changed boxes.</summary>
+    private void UpdateUiLayer(bool uiChanged)
     {
         if (!uiLayer.Valid)
         {
@@ -147,48 +188,57 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             uiLayer.Valid = true;
             reuse.UiDrawn++;
         }
-        else if (patch is { IsEmpty: false } box)
+        else if (uiChanged)
         {
             uiLayer.Begin();
-            Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Raylib.EndScissorMode();
-            ui.DrawPrepared(box);
+            foreach (var box in uiBoxes)
+            {
+                Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                Raylib.EndScissorMode();
+                ui.DrawPrepared(box);
+            }
             uiLayer.End();
             reuse.UiPatched++;
         }
     }
 
-    private void DrawUi(bool kept)
+    /// <summary>The UI over the world: its kept picture, or drawn (inside <paramref name="within"/> when given; the caller's scissor box).</summary>
+    private void DrawUi(bool kept, PixelBox? within)
     {
         if (kept)
         {
+            // the caller's scissor box, if any, holds it in
             uiLayer.DrawOver();
         }
         else
         {
-            ui.DrawPrepared();
+            ui.DrawPrepared(within);
         }
     }
 
-    // frames a kept picture may go unused before its memory is given back
+    private readonly List<PixelBox> boxes = new(64);
+    private readonly List<PixelBox> worldBoxes = new(64);
+    private readonly List<PixelBox> uiBoxes = new(64);
+
+    // true while the kept frame is, to the byte, what a full drawing shows
+    private bool exact;
+
+    // frames the UI's picture may go unused before its memory is given back
     private const int LayerIdleFrames = 600;
 
     // pixels around a changed box, for the soft edges of what changed in it
     private const int PatchPadding = 2;
 
-    // a change over more of the window than this (in percent) draws the UI straight into the
-    // frame: laying a whole picture over the world then costs more than the patch saves
+    // boxes a frame is drawn in at most: each one draws the world and the UI again, clipped
+    private const int MaxPatches = 6;
+
+    // a change over more of the window than this (in percent) draws the frame whole
     private const int MaxPatchShare = 30;
 
-    private static void ReleaseIdle(FrameLayer layer)
-    {
-        if (layer.IdleFrames > LayerIdleFrames)
-        {
-            layer.Release();
-            layer.IdleFrames = 0;
-        }
-    }
+    // a UI change over more of the window than this (in percent) draws the UI straight into the
+    // frame: patching its picture and laying it over then costs more than drawing it
+    private const int MaxUiPatchShare = 30;
 
     private void DrawAll()
     {

@@ -93,6 +93,57 @@ internal sealed class UiBatch
         return box;
     }
 
+    /// <summary>
+    /// Where this frame differs from the last one, as boxes of window pixels (top-left origin)
+    /// added to <paramref name="boxes"/>: each quad that is new, gone or changed, old and new. False
+    /// when the difference cannot be told apart that way (see <see cref="ChangedBox"/>).
+    /// </summary>
+    public bool ChangedBoxes(List<PixelBox> boxes)
+    {
+        var a = CollectionsMarshal.AsSpan(current.Vertices);
+        var b = CollectionsMarshal.AsSpan(previous.Vertices);
+        if (current.ScreenHeight != previous.ScreenHeight || current.Glyphs != previous.Glyphs
+            || current.ContentVersion != previous.ContentVersion || !SameRuns(current.Runs, previous.Runs))
+        {
+            return false;
+        }
+        int n = Math.Min(a.Length, b.Length);
+        int head = 0;
+        while (head < n && a[head] == b[head])
+        {
+            head++;
+        }
+        int tail = 0;
+        while (tail < n - head && a[a.Length - 1 - tail] == b[b.Length - 1 - tail])
+        {
+            tail++;
+        }
+        head -= head % 4;
+        tail -= tail % 4;
+        var newer = a[head..(a.Length - tail)];
+        var older = b[head..(b.Length - tail)];
+        // quads that kept their place in the order and are the same drew the same pixels
+        bool aligned = newer.Length == older.Length;
+        for (int q = 0; q + 4 <= Math.Max(newer.Length, older.Length); q += 4)
+        {
+            bool inNew = q + 4 <= newer.Length;
+            bool inOld = q + 4 <= older.Length;
+            if (aligned && newer.Slice(q, 4).SequenceEqual(older.Slice(q, 4)))
+            {
+                continue;
+            }
+            if (inNew)
+            {
+                boxes.Add(Grow(PixelBox.Empty, newer.Slice(q, 4)));
+            }
+            if (inOld)
+            {
+                boxes.Add(Grow(PixelBox.Empty, older.Slice(q, 4)));
+            }
+        }
+        return true;
+    }
+
     /// <summary>Runs that differ only in how many quads they hold (a text grew) still draw alike.</summary>
     private static bool SameRuns(List<Run> x, List<Run> y)
     {

@@ -37,6 +37,18 @@ internal sealed class DrawSignature
         AddBytes(MemoryMarshal.AsBytes(values));
     }
 
+    /// <summary>Bytes written so far this frame: where the next value starts.</summary>
+    public int Length => length;
+
+    /// <summary>True when there is a last frame to compare with.</summary>
+    public bool HasLast => previousLength >= 0;
+
+    /// <summary>This frame's bytes from <paramref name="start"/> up to <paramref name="end"/>.</summary>
+    public ReadOnlySpan<byte> Current(int start, int end) => current.AsSpan(start, end - start);
+
+    /// <summary>The last frame's bytes from <paramref name="start"/> up to <paramref name="end"/>.</summary>
+    public ReadOnlySpan<byte> Last(int start, int end) => previous.AsSpan(start, end - start);
+
     /// <summary>True when this frame wrote exactly what the last one did.</summary>
     public bool SameAsLast() => previousLength == length && current.AsSpan(0, length).SequenceEqual(previous.AsSpan(0, length));
 

@@ -92,6 +92,23 @@ internal sealed unsafe class FrameLayer : IDisposable
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>Copies what the window shows in <paramref name="box"/> (window pixels, top-left origin) into the same place in the layer.</summary>
+    public void CopyFromScreen(Ui.PixelBox box)
+    {
+        if (box.IsEmpty)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, fbo);
+        // framebuffer rows run bottom up
+        int y0 = height - box.Y1;
+        int y1 = height - box.Y0;
+        BlitFramebuffer(box.X0, y0, box.X1, y1, box.X0, y0, box.X1, y1, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
     /// <summary>Lays the layer, premultiplied, over what the window shows.</summary>
     public void DrawOver()
     {

@@ -10,7 +10,12 @@ namespace Marbolix.Desktop.World;
 /// </summary>
 internal sealed class ImpostorPass
 {
-    private static readonly Comparison<Item> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    // equal depths keep one order whatever else is on the board
+    private static readonly Comparison<Item> FarFirst = static (a, b) =>
+    {
+        int c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
 
     private Item[] items = new Item[128];
 
@@ -26,6 +31,8 @@ internal sealed class ImpostorPass
         public Vector3 Dim;
         public float Metallic;
         public float Emission;
+        public int Serial;
+        public Ui.PixelBox Box;
     }
 
     public int Count { get; private set; }
@@ -38,7 +45,7 @@ internal sealed class ImpostorPass
     /// sphere and shrunk to keep its size on screen, so the depth test meets what stands in front of
     /// the ball, not its middle, and the picture stays where the mesh would be.
     /// </summary>
-    public void Add(in CameraFrame view, in ImpostorView seen, Vector3 center, float depth, float meshRadius, int slot, in MaterialValues values)
+    public void Add(in CameraFrame view, in ImpostorView seen, Vector3 center, float depth, float meshRadius, int slot, in MaterialValues values, int serial, int width, int height)
     {
         Vector3 front;
         float shrink;
@@ -70,19 +77,30 @@ internal sealed class ImpostorPass
             Dim = new Vector3(values.Dim.X, values.Dim.Y, values.Dim.Z),
             Metallic = MathF.Round(values.Metallic * 63f),
             Emission = MathF.Round(MathF.Min(values.Emission, 2f) * 32f),
+            Serial = serial,
+            Box = DrawDamage.OnScreen(view, front, meshRadius * ImpostorAtlas.Margin * shrink * 1.5f, width, height),
         };
     }
 
-    /// <summary>Writes the frame's impostors into <paramref name="sig"/>.</summary>
-    public void Sign(DrawSignature sig) => sig.AddSpan<Item>(items.AsSpan(0, Count));
+    /// <summary>Puts the frame's impostors in drawing order and writes them into <paramref name="sig"/>, one draw each.</summary>
+    public void Sign(DrawSignature sig, DrawDamage damage)
+    {
+        items.AsSpan(0, Count).Sort(FarFirst);
+        sig.Add(Count);
+        for (int i = 0; i < Count; i++)
+        {
+            int start = sig.Length;
+            sig.Add(items[i]);
+            damage.Add(1, items[i].Serial, start, sig.Length, items[i].Box);
+        }
+    }
 
-    public void Draw(WorldShaders shaders, Texture2D atlas)
+    public void Draw(WorldShaders shaders, Texture2D atlas, Ui.PixelBox? within)
     {
         if (Count == 0)
         {
             return;
         }
-        items.AsSpan(0, Count).Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shaders.Impostor.Shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -91,6 +109,10 @@ internal sealed class ImpostorPass
         for (int i = 0; i < Count; i++)
         {
             ref readonly var it = ref items[i];
+            if (within is { } box && !WorldRenderer.Meets(it.Box, box))
+            {
+                continue;
+            }
             var uv = ImpostorAtlas.Uv(it.Slot);
             // whole numbers above the atlas position carry metallic (u) and emission (v)
             float ku = 2f * it.Metallic;

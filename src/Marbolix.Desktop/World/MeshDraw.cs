@@ -16,4 +16,10 @@ internal struct MeshDraw
     public Texture2D Texture;
 
     public bool Textured;
+
+    /// <summary>Whose draw this is (<see cref="RendererState.Serial"/>), to match it with the last frame's.</summary>
+    public int Serial;
+
+    /// <summary>The window pixels it can cover.</summary>
+    public Ui.PixelBox Box;
 }

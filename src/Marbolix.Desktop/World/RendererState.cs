@@ -13,6 +13,11 @@ internal sealed class RendererState
     /// <summary>Frames a renderer must stay still before it may be drawn as an impostor.</summary>
     public const int StillFrames = 20;
 
+    private static int made;
+
+    /// <summary>Tells this renderer's draws apart from every other's between frames.</summary>
+    public readonly int Serial = Interlocked.Increment(ref made);
+
     private int transformVersion = int.MinValue;
     private EngineMaterial? material;
     private int materialVersion = int.MinValue;

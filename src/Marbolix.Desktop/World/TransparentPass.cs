@@ -48,6 +48,8 @@ internal sealed class TransparentPass
         public Texture2D Texture;
         public Vector4 Uv;
         public Vector4 Tint;
+        public int Serial;
+        public Ui.PixelBox Box;
     }
 
     public int Count { get; private set; }
@@ -70,12 +72,16 @@ internal sealed class TransparentPass
         it.SortingOrder = sortingOrder;
         it.Depth = depth;
         it.MeshIndex = meshCount++;
+        it.Serial = draw.Serial;
+        it.Box = draw.Box;
     }
 
-    public void AddSprite(SpriteRenderer r, in Matrix4x4 localToWorld, float depth, Texture2D texture, BlendMode blend, Vector4 tint)
+    public void AddSprite(SpriteRenderer r, in Matrix4x4 localToWorld, float depth, Texture2D texture, BlendMode blend, Vector4 tint, int serial, Ui.PixelBox box)
     {
         ref var it = ref Next();
         it.Kind = Kind.Sprite;
+        it.Serial = serial;
+        it.Box = box;
         it.SortingOrder = r.sortingOrder;
         it.Depth = depth;
         it.Renderer = r;
@@ -85,10 +91,12 @@ internal sealed class TransparentPass
         it.Tint = tint;
     }
 
-    public void AddParticles(ParticleSystemRenderer r, ParticleSystem ps, in Matrix4x4 localToWorld, float depth, Texture2D texture, Vector4 uv, BlendMode blend, Vector4 tint)
+    public void AddParticles(ParticleSystemRenderer r, ParticleSystem ps, in Matrix4x4 localToWorld, float depth, Texture2D texture, Vector4 uv, BlendMode blend, Vector4 tint, int serial, Ui.PixelBox box)
     {
         ref var it = ref Next();
         it.Kind = Kind.Particles;
+        it.Serial = serial;
+        it.Box = box;
         it.SortingOrder = r.sortingOrder;
         it.Depth = depth;
         it.Renderer = r;
@@ -112,13 +120,15 @@ internal sealed class TransparentPass
         return ref it;
     }
 
-    /// <summary>Writes the frame's blended draws into <paramref name="sig"/>, with what each one reads when drawn.</summary>
-    public void Sign(DrawSignature sig)
+    /// <summary>Puts the frame's blended draws in drawing order and writes them into <paramref name="sig"/>, with what each one reads when drawn.</summary>
+    public void Sign(DrawSignature sig, DrawDamage damage)
     {
+        items.AsSpan(0, Count).Sort(Order);
         sig.Add(Count);
         for (int i = 0; i < Count; i++)
         {
             ref readonly var it = ref items[i];
+            int start = sig.Length;
             sig.Add((int)it.Kind);
             sig.Add(it.SortingOrder);
             sig.Add(it.Depth);
@@ -139,6 +149,7 @@ internal sealed class TransparentPass
                     SignParticles(sig, (ParticleSystemRenderer)it.Renderer!, it.System!);
                     break;
             }
+            damage.Add(2, it.Serial, start, sig.Length, it.Box);
         }
     }
 
@@ -170,19 +181,22 @@ internal sealed class TransparentPass
         sig.AddSpan(ps.particles);
     }
 
-    public void Draw(in CameraFrame view, MeshPass meshPass)
+    public void Draw(in CameraFrame view, MeshPass meshPass, Ui.PixelBox? within)
     {
         if (Count == 0)
         {
             return;
         }
-        items.AsSpan(0, Count).Sort(Order);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < Count; i++)
         {
             ref readonly var it = ref items[i];
+            if (within is { } box && !WorldRenderer.Meets(it.Box, box))
+            {
+                continue;
+            }
             switch (it.Kind)
             {
                 case Kind.Mesh:

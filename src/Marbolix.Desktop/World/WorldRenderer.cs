@@ -47,6 +47,9 @@ public sealed class WorldRenderer : IDisposable
     private bool viewKnown;
     private bool disposed;
     private readonly DrawSignature signature = new();
+    private readonly DrawDamage damage = new();
+    private int width;
+    private int height;
     private Camera? camera;
     private CameraFrame view;
     private SceneLighting lighting;
@@ -96,6 +99,9 @@ public sealed class WorldRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
         signature.Begin();
+        damage.Begin();
+        width = Raylib.GetRenderWidth();
+        height = Raylib.GetRenderHeight();
         var cam = Camera.main;
         camera = cam;
         if (cam is null)
@@ -121,6 +127,12 @@ public sealed class WorldRenderer : IDisposable
         return Swept();
     }
 
+    /// <summary>
+    /// After a <see cref="Prepare"/> that saw a change: adds the window boxes (top-left origin)
+    /// where this frame's world differs from the last one's; false when it cannot be told in boxes.
+    /// </summary>
+    public bool ChangedBoxes(List<Ui.PixelBox> boxes) => damage.Changed(signature, boxes);
+
     private bool Swept()
     {
         meshes.Sweep(frame);
@@ -130,7 +142,13 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws what <see cref="Prepare"/> sorted.</summary>
-    public void DrawPrepared()
+    public void DrawPrepared() => DrawPrepared(null);
+
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> sorted; with <paramref name="within"/> (window pixels, the
+    /// scissor box the caller set) only the draws that can reach it, in the same order.
+    /// </summary>
+    public void DrawPrepared(Ui.PixelBox? within)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (camera is not { } cam)
@@ -150,10 +168,13 @@ public sealed class WorldRenderer : IDisposable
         shaders.ApplyFrame(lighting, ImpostorAtlas.TintOffset);
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(opaque))
         {
-            meshPass.Draw(d);
+            if (within is not { } box || Meets(d.Box, box))
+            {
+                meshPass.Draw(d);
+            }
         }
-        impostors.Draw(shaders, atlas.Texture);
-        transparent.Draw(view, meshPass);
+        impostors.Draw(shaders, atlas.Texture, within);
+        transparent.Draw(view, meshPass, within);
 
         Raylib.EndMode3D();
         if (partial)
@@ -161,6 +182,8 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
+
+    internal static bool Meets(Ui.PixelBox a, Ui.PixelBox b) => a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
 
     /// <summary>Writes down everything the frame's drawing reads, in drawing order.</summary>
     private void Sign(Camera cam)
@@ -188,13 +211,16 @@ public sealed class WorldRenderer : IDisposable
         // what the atlas cells and uploaded textures hold
         sig.Add(atlas.BakeCount);
         sig.Add(textures.Uploads);
+        damage.EndHeader(sig.Length);
         sig.Add(opaque.Count);
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(opaque))
         {
+            int start = sig.Length;
             SignMesh(sig, d);
+            damage.Add(0, d.Serial, start, sig.Length, d.Box);
         }
-        impostors.Sign(sig);
-        transparent.Sign(sig);
+        impostors.Sign(sig, damage);
+        transparent.Sign(sig, damage);
     }
 
     /// <summary>A mesh draw's part of the signature.</summary>
@@ -335,11 +361,20 @@ public sealed class WorldRenderer : IDisposable
             var key = new ImpostorKey(mesh, turnFree ? Quaternion.Identity : st.Rotation, st.Scale, values.Gloss, textured ? texture : null, seen);
             if (atlas.Request(key, gpu, tex, textured, frame, out int slot))
             {
-                impostors.Add(view, seen, st.Position, depth, radius, slot, values);
+                impostors.Add(view, seen, st.Position, depth, radius, slot, values, st.Serial, width, height);
                 return;
             }
         }
-        var draw = new MeshDraw { Mesh = gpu, Model = MeshPass.ToRaylib(st.LocalToWorld), Values = values, Texture = tex, Textured = textured };
+        var draw = new MeshDraw
+        {
+            Mesh = gpu,
+            Model = MeshPass.ToRaylib(st.LocalToWorld),
+            Values = values,
+            Texture = tex,
+            Textured = textured,
+            Serial = st.Serial,
+            Box = DrawDamage.OnScreen(view, st.Position, radius, width, height),
+        };
         if (values.Blended)
         {
             transparent.AddMesh(draw, r.sortingOrder, depth);
@@ -415,7 +450,7 @@ public sealed class WorldRenderer : IDisposable
             tint *= st.Values.Color;
         }
         var blend = st.Values.Kind == SurfaceKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
-        transparent.AddSprite(sr, st.LocalToWorld, depth, textures.Get(sprite.texture, frame), blend, tint);
+        transparent.AddSprite(sr, st.LocalToWorld, depth, textures.Get(sprite.texture, frame), blend, tint, st.Serial, SpriteBox(sr, st.LocalToWorld, view));
     }
 
     private void AddParticles(ParticleSystemRenderer pr, in CameraFrame view)
@@ -444,7 +479,45 @@ public sealed class WorldRenderer : IDisposable
         }
         var tint = pr.sharedMaterial is null ? Vector4.One : values.Color;
         var blend = values.Kind == SurfaceKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
-        transparent.AddParticles(pr, ps, st.LocalToWorld, view.Depth(st.Position), tex, uv, blend, tint);
+        transparent.AddParticles(pr, ps, st.LocalToWorld, view.Depth(st.Position), tex, uv, blend, tint, st.Serial, ParticleBox(pr, ps, st.LocalToWorld, view));
+    }
+
+    private Ui.PixelBox SpriteBox(SpriteRenderer sr, in Matrix4x4 localToWorld, in CameraFrame view)
+    {
+        var r = sr.localRect;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = Vector3.Transform(new Vector3((i & 1) == 0 ? r.xMin : r.xMax, (i & 2) == 0 ? r.yMin : r.yMax, 0f), localToWorld);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return DrawDamage.OnScreen(view, min, max, width, height);
+    }
+
+    /// <summary>Around every living particle, as far as its quad can reach however it is turned or stretched.</summary>
+    private Ui.PixelBox ParticleBox(ParticleSystemRenderer pr, ParticleSystem ps, in Matrix4x4 localToWorld, in CameraFrame view)
+    {
+        bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
+        bool stretched = pr.renderMode == ParticleSystemRenderMode.Stretch;
+        float sizeScale = ps.worldSizeScale;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (ref readonly var p in ps.particles)
+        {
+            var pos = local ? Vector3.Transform(p.position, localToWorld) : p.position;
+            float half = MathF.Abs(p.size * sizeScale * 0.5f);
+            float reach = half * 1.5f;
+            if (stretched)
+            {
+                var v = local ? Vector3.TransformNormal(p.velocity, localToWorld) : p.velocity;
+                reach += (half * 2f * MathF.Abs(pr.lengthScale)) + (v.Length() * MathF.Abs(pr.velocityScale));
+            }
+            min = Vector3.Min(min, pos - new Vector3(reach));
+            max = Vector3.Max(max, pos + new Vector3(reach));
+        }
+        return min.X > max.X ? new Ui.PixelBox(0, 0, 0, 0) : DrawDamage.OnScreen(view, min, max, width, height);
     }
 
     private static bool Culled(in CameraFrame view, Vector3 center, float radius, float depth)

@@ -71,8 +71,9 @@ public sealed class FrameReuseWindowTests : IDisposable
         var movedFull = Shot(renderer);
         renderer.ReuseEnabled = true;
         Assert.Equal(0, still.Differences(movedFull, 0));
-        // the kept pictures differ from a full drawing by a few shades at soft edges at most
-        Assert.True(moved.Differences(movedFull, 8) == 0, "the kept UI over the moved world is not what a full frame shows");
+        // the frame drawn again where the ball was and is, under the kept UI picture, differs from a
+        // full drawing by a few shades at soft edges at most
+        Assert.True(moved.Differences(movedFull, 8) == 0, "the frame redrawn where it changed is not what a full frame shows");
 
         // a text changes: the next frame shows it
         Shot(renderer);
@@ -80,6 +81,15 @@ public sealed class FrameReuseWindowTests : IDisposable
         text.text = "8888";
         var retexted = Shot(renderer);
         Assert.True(movedFull.Differences(retexted, 8) > 20, $"the new text of \"{text.name}\" does not show");
+        // drawn again only in the text's boxes, over a still world, and kept so: to the byte a full drawing
+        before = renderer.Reuse;
+        var retextedKept = Shot(renderer);
+        Assert.Equal(before.FramesCopied + 1, renderer.Reuse.FramesCopied);
+        renderer.ReuseEnabled = false;
+        var retextedFull = Shot(renderer);
+        renderer.ReuseEnabled = true;
+        Assert.Equal(0, retexted.Differences(retextedFull, 0));
+        Assert.Equal(0, retextedKept.Differences(retextedFull, 0));
         Assert.Empty(host.Exceptions);
     }
 

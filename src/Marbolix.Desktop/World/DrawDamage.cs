@@ -1,0 +1,121 @@
+using System.Numerics;
+using Marbolix.Desktop.Ui;
+
+namespace Marbolix.Desktop.World;
+
+/// <summary>
+/// Where on screen one frame's world drawing differs from the last one's. Each draw writes its
+/// part of the <see cref="DrawSignature"/> under a key (its renderer and pass) with the box it can
+/// cover on screen; a draw whose bytes, key and place in the drawing order are the last frame's
+/// drew the same pixels, every other draw (new, gone, changed or moved in the order) marks its
+/// boxes of both frames. Redrawing everything that touches those boxes, in order, gives the pixels
+/// of a full drawing. What every draw reads (camera, light, atlas) sits in a header: a change
+/// there leaves no box to tell.
+/// </summary>
+internal sealed class DrawDamage
+{
+    private readonly Dictionary<long, int> lastByKey = [];
+    private List<Entry> current = new(256);
+    private List<Entry> previous = new(256);
+    private bool[] matched = new bool[256];
+    private int headerEnd = -1;
+    private int previousHeaderEnd = -1;
+
+    private readonly record struct Entry(long Key, int Start, int End, PixelBox Box);
+
+    public void Begin()
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        previousHeaderEnd = headerEnd;
+        headerEnd = -1;
+    }
+
+    /// <summary>Forgets the last frame: the next frame cannot be told in boxes.</summary>
+    public void Invalidate() => headerEnd = -1;
+
+    /// <summary>The header ends here (see the class remarks).</summary>
+    public void EndHeader(int at) => headerEnd = at;
+
+    /// <summary>A draw took the signature's bytes from <paramref name="start"/> to <paramref name="end"/> and can reach <paramref name="box"/>.</summary>
+    public void Add(int pass, int serial, int start, int end, PixelBox box) =>
+        current.Add(new Entry(((long)serial << 4) | (long)pass, start, end, box));
+
+    /// <summary>
+    /// Adds the boxes where this frame differs from the last to <paramref name="boxes"/>; false
+    /// when they cannot be told (no last frame, a changed header).
+    /// </summary>
+    public bool Changed(DrawSignature sig, List<PixelBox> boxes)
+    {
+        if (!sig.HasLast || headerEnd < 0 || previousHeaderEnd != headerEnd
+            || !sig.Current(0, headerEnd).SequenceEqual(sig.Last(0, headerEnd)))
+        {
+            return false;
+        }
+        lastByKey.Clear();
+        for (int i = 0; i < previous.Count; i++)
+        {
+            // a key seen twice keeps its first draw; the second never matches and counts as changed
+            lastByKey.TryAdd(previous[i].Key, i);
+        }
+        if (matched.Length < previous.Count)
+        {
+            matched = new bool[previous.Count * 2];
+        }
+        Array.Clear(matched, 0, previous.Count);
+        int lastMatched = -1;
+        foreach (var e in current)
+        {
+            if (lastByKey.TryGetValue(e.Key, out int i) && i > lastMatched
+                && sig.Current(e.Start, e.End).SequenceEqual(sig.Last(previous[i].Start, previous[i].End)))
+            {
+                matched[i] = true;
+                lastMatched = i;
+            }
+            else
+            {
+                boxes.Add(e.Box);
+            }
+        }
+        for (int i = 0; i < previous.Count; i++)
+        {
+            if (!matched[i])
+            {
+                boxes.Add(previous[i].Box);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The window pixels (top-left origin) that a world box from <paramref name="min"/> to
+    /// <paramref name="max"/> can cover, a pixel wider on each side; the whole window when part of
+    /// it lies behind the eye.
+    /// </summary>
+    public static PixelBox OnScreen(in CameraFrame view, Vector3 min, Vector3 max, int width, int height)
+    {
+        var box = PixelBox.Empty;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var s = view.ToScreen(corner);
+            if (!view.Orthographic && s.Z <= view.Near * 0.5f)
+            {
+                return new PixelBox(0, 0, width, height);
+            }
+            if (!float.IsFinite(s.X) || !float.IsFinite(s.Y))
+            {
+                return new PixelBox(0, 0, width, height);
+            }
+            box = box.Include(Math.Clamp(s.X, -1f, width + 1f), Math.Clamp(height - s.Y, -1f, height + 1f));
+        }
+        return box.Padded(2, width, height);
+    }
+
+    /// <summary>The screen box of a sphere (a cube around it, to stay on the safe side).</summary>
+    public static PixelBox OnScreen(in CameraFrame view, Vector3 center, float radius, int width, int height)
+    {
+        var r = new Vector3(radius);
+        return OnScreen(view, center - r, center + r, width, height);
+    }
+}
