@@ -8,7 +8,7 @@ namespace Marbolix.Game;
 /// </summary>
 public class GameAnalyticsService : Behaviour
 {
-    public const string NAME = "GameAnalytics";
+    public const string NAME = "PlayEvents";
     public const string SDK_VERSION = "1.0";
 
     /// <summary>The service's field in each record.</summary>

@@ -152,7 +152,7 @@ public sealed class AnalyticsLayerTests
         Assert.Equal(before, ServiceAnalyticsWrapper.Deliveries);
         Assert.Equal(AnalyticsDelivery.Off, ServiceAnalyticsWrapper.SendDesignEvent("direct"));
         Assert.Empty(rig.Sink.Records);
-        Assert.True(rig.LogLines.Contains("GameAnalytics is disabled: no consent"));
+        Assert.True(rig.LogLines.Contains("PlayEvents is disabled: no consent"));
         // the game's own count goes on: it is the game's record, not a report
         Assert.Equal(2, rig.Store.GetInt("Lum_GameCount"));
         Assert.Empty(rig.Errors);

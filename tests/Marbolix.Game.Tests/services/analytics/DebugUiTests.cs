@@ -78,7 +78,7 @@ public sealed class DebugUiTests
         using var rig = new AnalyticsRig();
         var text = InfoText(OpenOnSplash(rig));
 
-        Assert.Contains("GameAnalytics - v. 1.0", text, StringComparison.Ordinal);
+        Assert.Contains("PlayEvents - v. 1.0", text, StringComparison.Ordinal);
         Assert.Contains("Attribution - v. 1.0\n", text, StringComparison.Ordinal);
         Assert.Contains("Secret key (platform 1): configured: no", text, StringComparison.Ordinal);
         Assert.Contains("Secret key (platform 2): configured: no", text, StringComparison.Ordinal);
