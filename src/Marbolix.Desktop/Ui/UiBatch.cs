@@ -59,44 +59,10 @@ internal sealed class UiBatch
     }
 
     /// <summary>
-    /// Where this frame differs from the last one, in window pixels (top-left origin): the box
-    /// around every quad that is new, gone or changed, or null when the difference cannot be told
-    /// apart that way (other textures or clips, another window height). Call after <see cref="SameAsLast"/>.
-    /// </summary>
-    public PixelBox? ChangedBox()
-    {
-        var a = CollectionsMarshal.AsSpan(current.Vertices);
-        var b = CollectionsMarshal.AsSpan(previous.Vertices);
-        if (current.ScreenHeight != previous.ScreenHeight || current.Glyphs != previous.Glyphs
-            || current.ContentVersion != previous.ContentVersion || !SameRuns(current.Runs, previous.Runs))
-        {
-            return null;
-        }
-        // the same quads at both ends; what lies between them changed
-        int n = Math.Min(a.Length, b.Length);
-        int head = 0;
-        while (head < n && a[head] == b[head])
-        {
-            head++;
-        }
-        int tail = 0;
-        while (tail < n - head && a[a.Length - 1 - tail] == b[b.Length - 1 - tail])
-        {
-            tail++;
-        }
-        // whole quads only
-        head -= head % 4;
-        tail -= tail % 4;
-        var box = PixelBox.Empty;
-        box = Grow(box, a[head..(a.Length - tail)]);
-        box = Grow(box, b[head..(b.Length - tail)]);
-        return box;
-    }
-
-    /// <summary>
     /// Where this frame differs from the last one, as boxes of window pixels (top-left origin)
     /// added to <paramref name="boxes"/>: each quad that is new, gone or changed, old and new. False
-    /// when the difference cannot be told apart that way (see <see cref="ChangedBox"/>).
+    /// when the difference cannot be told apart that way (other textures or clips, another window
+    /// height). Call after <see cref="SameAsLast"/>.
     /// </summary>
     public bool ChangedBoxes(List<PixelBox> boxes)
     {

@@ -108,9 +108,6 @@ public sealed class UiRenderer : IDisposable
         batch.Draw(within);
     }
 
-    /// <summary>After a <see cref="Prepare"/> that saw a change: the box it lies in, or null when it cannot be boxed.</summary>
-    public PixelBox? ChangedBox() => batch.ChangedBox();
-
     /// <summary>After a <see cref="Prepare"/> that saw a change: adds the boxes it lies in; false when it cannot be boxed.</summary>
     public bool ChangedBoxes(List<PixelBox> boxes) => batch.ChangedBoxes(boxes);
 

@@ -31,7 +31,7 @@ public sealed class EventSystem
     {
     }
 
-    /// <summary>The one event system (Unity code reaches it as <c>EventSystem.current</c>).</summary>
+    /// <summary>The one event system of the process; every canvas and control reaches it here.</summary>
     public static EventSystem current { get; } = new();
 
     /// <summary>Pixels the pointer must move from its press before a drag begins.</summary>

@@ -73,7 +73,7 @@ public class Image : Graphic
 
     public Sprite? sprite { get; set; }
 
-    /// <summary>Unity's name for the sprite shown while a control is pressed; here the same as <see cref="sprite"/>.</summary>
+    /// <summary>The sprite shown while a control is pressed; here always the same as <see cref="sprite"/>.</summary>
     public Sprite? overrideSprite
     {
         get => sprite;

@@ -7,7 +7,7 @@ namespace Marbolix.Engine;
 /// position and a size delta, in canvas units.
 /// </summary>
 /// <remarks>
-/// One model, as in Unity: the rect values drive the transform. The pivot sits at
+/// One model: the rect values drive the transform. The pivot sits at
 /// <c>localPosition</c>, and the layout keeps <c>localPosition.xy = anchor reference +
 /// anchoredPosition</c> at all times, where the anchor reference is the point of the parent rect
 /// found by lerping the anchors by the pivot. Setting <c>anchoredPosition</c> moves
@@ -19,8 +19,8 @@ namespace Marbolix.Engine;
 /// transform all work in pixels.
 /// A rect transform with no parent rect (a fresh object at the scene root) keeps its rect values
 /// (anchors, anchored position, size), scale and rotation when it is given a parent, even with
-/// worldPositionStays: it had no place on any canvas yet. Once under a rect, SetParent behaves as
-/// in Unity: worldPositionStays keeps the screen position (the anchored position follows),
+/// worldPositionStays: it had no place on any canvas yet. Once under a rect, SetParent works as
+/// for any UI element: worldPositionStays keeps the screen position (the anchored position follows),
 /// otherwise the anchored position stays and the object lands relative to its new anchors.
 /// </remarks>
 public class RectTransform : Transform

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -184,6 +185,21 @@ public class MenuManager : SingletonMB<MenuManager>
     }
 
     // coins
+
+    /// <summary>
+    /// Takes <paramref name="price"/> coins in one write when the player has them; otherwise says
+    /// "Need_coins" and takes nothing. True when paid.
+    /// </summary>
+    public static bool TrySpendCoins(int price)
+    {
+        if (SavedProgress.Gold.Read() < price)
+        {
+            Instance.OrNull()?.AddLabelRed(Localization.Get("Need_coins"));
+            return false;
+        }
+        SavedProgress.Gold.Add(-price);
+        return true;
+    }
 
     public void AddCoinsWithValue(int v)
     {
@@ -406,12 +422,4 @@ public class MenuManager : SingletonMB<MenuManager>
     }
 
     private bool SettingsShown() => settings_UI.IsAlive() && settings_UI.activeSelf;
-
-    private static void Show(GameObject? panel, bool visible)
-    {
-        if (panel.IsAlive())
-        {
-            panel.SetActive(visible);
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -239,14 +240,6 @@ public class ChestManager : SingletonMB<ChestManager>, IGoblinChestScreen
             card.transform.ScaleTo(1.1f, 0.35f).SetDelay(0.5f).SetEase(Ease.OutBack);
             card.transform.LocalMoveXTo(x[i], 0.5f).SetDelay(delays[i]).SetEase(Ease.OutCubic);
             card.transform.ScaleTo(0.9f, 0.5f).SetDelay(delays[i] + 0.5f).SetEase(Ease.OutBack);
-        }
-    }
-
-    private static void Show(GameObject? item, bool visible)
-    {
-        if (item.IsAlive())
-        {
-            item.SetActive(visible);
         }
     }
 }

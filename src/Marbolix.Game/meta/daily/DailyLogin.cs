@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -237,13 +238,5 @@ public class DailyLogin : Behaviour
             }
         }
         face.transform.ScaleTo(Vector3.One, TURN_SECONDS).SetDelay(delay + TURN_SECONDS).SetEase(Ease.OutBack);
-    }
-
-    private static void Show(GameObject? item, bool visible)
-    {
-        if (item.IsAlive())
-        {
-            item.SetActive(visible);
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -324,14 +325,6 @@ public class GoblinChestManager : Behaviour, IGoblinChestMarks
         else
         {
             EventPopups.Hide(panel);
-        }
-    }
-
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go.IsAlive() && go.activeSelf != visible)
-        {
-            go.SetActive(visible);
         }
     }
 }

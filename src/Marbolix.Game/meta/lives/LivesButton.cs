@@ -125,12 +125,11 @@ public class LivesButton : Behaviour
         {
             return false;
         }
-        if (SavedProgress.Gold.Read() < LivesRule.FULL_REFILL_PRICE)
+        if (!MenuManager.TrySpendCoins(LivesRule.FULL_REFILL_PRICE))
         {
-            menu?.AddLabelRed(Localization.Get("Need_coins"));
             return false;
         }
-        int gold = SavedProgress.Gold.Add(-LivesRule.FULL_REFILL_PRICE);
+        int gold = SavedProgress.Gold.Read();
         LivesRule.Fill();
         lives = LivesRule.MAX_LIVES;
         if (menu.IsAlive() && menu.coinText.IsAlive())

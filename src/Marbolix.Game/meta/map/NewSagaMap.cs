@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -413,14 +414,6 @@ public class NewSagaMap : SingletonMB<NewSagaMap>
         {
             content.anchoredPosition = new Vector2(content.anchoredPosition.X, focus);
             content.AnchorYTo(focus, 0.2f);
-        }
-    }
-
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go.IsAlive() && go.activeSelf != visible)
-        {
-            go.SetActive(visible);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -502,14 +503,6 @@ public class PiggyBankManager : Behaviour
         if (t.IsAlive())
         {
             t.text = s;
-        }
-    }
-
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go.IsAlive() && go.activeSelf != visible)
-        {
-            go.SetActive(visible);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 using Rng = Marbolix.Engine.Random;
 
 namespace Marbolix.Game;
@@ -638,14 +639,6 @@ public class EpisodeRaceManager : Behaviour
         if (image.IsAlive() && sprite is not null)
         {
             image.sprite = sprite;
-        }
-    }
-
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go.IsAlive() && go.activeSelf != visible)
-        {
-            go.SetActive(visible);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -276,14 +277,6 @@ public class SpinningWheel : SingletonMB<SpinningWheel>
         if (text.transform.parent is { } holder)
         {
             holder.gameObject.SetActive(shown);
-        }
-    }
-
-    private static void Show(GameObject? item, bool visible)
-    {
-        if (item.IsAlive())
-        {
-            item.SetActive(visible);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -122,37 +123,16 @@ public class SkinsItemUI : Behaviour
             Log.Error("Skin shop: skin " + index + " has no positive price; it cannot be bought");
             return;
         }
-        var menu = MenuManager.Instance;
-        if (SavedProgress.Gold.Read() < price)
+        if (!MenuManager.TrySpendCoins(price))
         {
-            if (menu.IsAlive())
-            {
-                menu.AddLabelRed(Localization.Get("Need_coins"));
-            }
             return;
         }
-        SavedProgress.Gold.Add(-price);
+        var menu = MenuManager.Instance;
         if (menu.IsAlive())
         {
             menu.AddCoinsWithValue(0);
         }
         UnlockSkin();
         UtilsVibrate.Vibrate(HapticType.Success);
-    }
-
-    private static void Show(Component? c, bool on)
-    {
-        if (c.IsAlive())
-        {
-            c.gameObject.SetActive(on);
-        }
-    }
-
-    private static void Show(GameObject? go, bool on)
-    {
-        if (go.IsAlive())
-        {
-            go.SetActive(on);
-        }
     }
 }

@@ -148,16 +148,11 @@ public class BuyFunction : Behaviour
 
     private void BuyPack(int price, int amount)
     {
-        var menu = MenuManager.Instance;
-        if (SavedProgress.Gold.Read() < price)
+        if (!MenuManager.TrySpendCoins(price))
         {
-            if (menu.IsAlive())
-            {
-                menu.AddLabelRed(Localization.Get("Need_coins"));
-            }
             return;
         }
-        SavedProgress.Gold.Add(-price);
+        var menu = MenuManager.Instance;
         SavedProgress.BombCounter.Add(amount);
         SavedProgress.RocketCounter.Add(amount);
         SavedProgress.ColorCounter.Add(amount);

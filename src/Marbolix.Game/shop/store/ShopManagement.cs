@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -205,22 +206,6 @@ public class ShopManagement : SingletonMB<ShopManagement>
             {
                 item.SetActive(on);
             }
-        }
-    }
-
-    private static void Show(Component? c, bool on)
-    {
-        if (c.IsAlive())
-        {
-            c.gameObject.SetActive(on);
-        }
-    }
-
-    private static void Show(GameObject? go, bool on)
-    {
-        if (go.IsAlive())
-        {
-            go.SetActive(on);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marbolix.Engine;
+using static Marbolix.Engine.Visibility;
 
 namespace Marbolix.Game;
 
@@ -133,14 +134,6 @@ public class SpecialOffersManager : Behaviour
         if (text.IsAlive())
         {
             text.text = value;
-        }
-    }
-
-    private static void Show(GameObject? go, bool on)
-    {
-        if (go.IsAlive())
-        {
-            go.SetActive(on);
         }
     }
 }
