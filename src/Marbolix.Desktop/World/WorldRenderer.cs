@@ -416,7 +416,7 @@ public sealed class WorldRenderer : IDisposable
         foreach (ref readonly var h in CollectionsMarshal.AsSpan(held))
         {
             var (move, turn) = h.Mesh.Drift();
-                        if (move * h.Scale * h.PixelsPerUnit >= HoldPixels || turn >= HoldTurn)
+            if (move * h.Scale * h.PixelsPerUnit >= HoldPixels || turn >= HoldTurn)
             {
                 step = true;
                 break;
