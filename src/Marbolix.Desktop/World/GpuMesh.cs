@@ -103,6 +103,76 @@ internal sealed unsafe class GpuMesh : IDisposable
         UploadedVersion = Source.version;
     }
 
+    /// <summary>
+    /// How far the source's vertices moved since they were last uploaded, in the mesh's own units,
+    /// and the largest change of a normal (length of the difference of the unit normals); both
+    /// infinite when anything else changed (layout, triangles, uvs, colours), which must show at once.
+    /// </summary>
+    public (float Move, float Turn) Drift()
+    {
+        if (Source.version == UploadedVersion)
+        {
+            return (0f, 0f);
+        }
+        var tris = Triangles;
+        int n = VertexCount;
+        if (!uploaded || (Detail is { } d && !Source.coarserDetails.Contains(d)) || n != mesh.VertexCount
+            || Source.vertexSpan.Length < n || !tris.SequenceEqual(indexCopy)
+            || (Source.colorSpan.Length != 0) != (mesh.Colors != null) || (Source.uvSpan.Length != 0) != (mesh.TexCoords != null)
+            || !SameUvsAndColours(n))
+        {
+            return (float.PositiveInfinity, float.PositiveInfinity);
+        }
+        var now = Source.vertexSpan[..n];
+        var had = mesh.VerticesAs<Vector3>()[..n];
+        float move = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            move = MathF.Max(move, Vector3.DistanceSquared(now[i], had[i]));
+        }
+        float turn = 0f;
+        var normals = Prefix(Source.normalSpan, n);
+        if (normals.Length == n)
+        {
+            var hadNormals = mesh.NormalsAs<Vector3>()[..n];
+            for (int i = 0; i < n; i++)
+            {
+                turn = MathF.Max(turn, Vector3.DistanceSquared(normals[i], hadNormals[i]));
+            }
+        }
+        return (MathF.Sqrt(move), MathF.Sqrt(turn));
+    }
+
+    private bool SameUvsAndColours(int n)
+    {
+        if (mesh.TexCoords != null)
+        {
+            var uv = mesh.TexCoordsAs<Vector2>();
+            var srcUv = Prefix(Source.uvSpan, n);
+            for (int i = 0; i < srcUv.Length; i++)
+            {
+                if (uv[i].X != srcUv[i].X || uv[i].Y != 1f - srcUv[i].Y)
+                {
+                    return false;
+                }
+            }
+        }
+        if (mesh.Colors != null)
+        {
+            var colors = mesh.ColorsAs<byte>();
+            var srcColors = Prefix(Source.colorSpan, n);
+            for (int i = 0; i < srcColors.Length; i++)
+            {
+                var c = srcColors[i];
+                if (colors[i * 4] != ToByte(c.r) || colors[(i * 4) + 1] != ToByte(c.g) || colors[(i * 4) + 2] != ToByte(c.b) || colors[(i * 4) + 3] != ToByte(c.a))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
     private void Upload()
     {
         UploadedVersion = Source.version;

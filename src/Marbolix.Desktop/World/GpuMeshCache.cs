@@ -20,8 +20,8 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => meshes.Count + details.Count;
 
-    /// <summary>The GPU copy of one of a mesh's coarser drawings, synced and marked used this frame.</summary>
-    public GpuMesh GetDetail(EngineMesh mesh, Marbolix.Engine.MeshDetail detail, int frame)
+    /// <summary>The GPU copy of one of a mesh's coarser drawings, synced (unless told to hold it) and marked used this frame.</summary>
+    public GpuMesh GetDetail(EngineMesh mesh, Marbolix.Engine.MeshDetail detail, int frame, bool sync = true)
     {
         if (!details.TryGetValue(mesh, out var gpu) || !ReferenceEquals(gpu.Detail, detail))
         {
@@ -29,7 +29,7 @@ internal sealed class GpuMeshCache : IDisposable
             gpu = new GpuMesh(mesh, detail);
             details[mesh] = gpu;
         }
-        else
+        else if (sync)
         {
             gpu.Sync(frame);
         }
@@ -37,15 +37,15 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>The GPU copy of a mesh, synced with its latest edits and marked used this frame.</summary>
-    public GpuMesh Get(EngineMesh mesh, int frame)
+    /// <summary>The GPU copy of a mesh, synced with its latest edits (unless told to hold it) and marked used this frame.</summary>
+    public GpuMesh Get(EngineMesh mesh, int frame, bool sync = true)
     {
         if (!meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = new GpuMesh(mesh);
             meshes.Add(mesh, gpu);
         }
-        else
+        else if (sync)
         {
             gpu.Sync(frame);
         }

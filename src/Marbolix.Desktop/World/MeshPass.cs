@@ -7,7 +7,8 @@ namespace Marbolix.Desktop.World;
 internal sealed class MeshPass : IDisposable
 {
     private readonly WorldShaders shaders;
-    private readonly DrawMaterial lit;
+    // by (textured ? 1 : 0) + (orthographic ? 2 : 0), as the shaders
+    private readonly DrawMaterial[] lit = new DrawMaterial[4];
     private readonly DrawMaterial unlit;
     private readonly Texture2D white;
 
@@ -15,7 +16,10 @@ internal sealed class MeshPass : IDisposable
     {
         this.shaders = shaders;
         this.white = white;
-        lit = new DrawMaterial(shaders.Lit);
+        for (int i = 0; i < lit.Length; i++)
+        {
+            lit[i] = new DrawMaterial(shaders.LitFor((i & 1) != 0, (i & 2) != 0));
+        }
         unlit = new DrawMaterial(shaders.Unlit);
     }
 
@@ -36,8 +40,10 @@ internal sealed class MeshPass : IDisposable
         Raylib.BeginBlendMode(blend);
         if (v.Kind == SurfaceKind.Lit)
         {
-            shaders.SetLitMaterial(v.Gloss, v.Dim, v.EmissionRgb, v.Metallic);
-            Raylib.DrawMesh(d.Mesh.Mesh, lit.With(color, tex), d.Model);
+            // the shader made for this draw's case: see WorldShaderSource.LitFragmentFor
+            bool ortho = shaders.Orthographic;
+            shaders.SetLitMaterial(shaders.LitFor(d.Textured, ortho), v.Gloss, v.Dim, v.EmissionRgb, v.Metallic);
+            Raylib.DrawMesh(d.Mesh.Mesh, lit[(d.Textured ? 1 : 0) + (ortho ? 2 : 0)].With(color, tex), d.Model);
         }
         else
         {
@@ -52,7 +58,10 @@ internal sealed class MeshPass : IDisposable
 
     public void Dispose()
     {
-        lit.Dispose();
+        foreach (var m in lit)
+        {
+            m.Dispose();
+        }
         unlit.Dispose();
     }
 }

@@ -36,6 +36,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly ImpostorPass impostors = new();
     private readonly TransparentPass transparent = new();
     private readonly List<MeshDraw> opaque = [];
+    private readonly List<HeldShape> held = [];
     private readonly DrawMaterial bakeTerms;
     private readonly DrawMaterial bakeTint;
     private readonly Texture2D white;
@@ -81,6 +82,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Off draws every mesh for real (to compare looks and costs).</summary>
     public bool ImpostorsEnabled { get; set; } = true;
 
+    /// <summary>Off draws every edit of a mesh's vertices in the frame it was made (to compare looks and costs).</summary>
+    public bool HoldShapes { get; set; } = true;
+
     public WorldFrameStats LastFrame { get; private set; }
 
     public void Draw()
@@ -121,6 +125,7 @@ public sealed class WorldRenderer : IDisposable
         impostors.Clear();
         transparent.Clear();
         Collect(view, cam.cullingMask);
+        StepHeldShapes();
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
         LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
         Sign(cam);
@@ -334,7 +339,9 @@ public sealed class WorldRenderer : IDisposable
         var st = states.Get(r, frame);
         st.Place(r.transform, frame);
         st.Read(r.sharedMaterial);
-        var gpu = CoarserDetail(mesh, st, view) is { } detail ? meshes.GetDetail(mesh, detail, frame) : meshes.Get(mesh, frame);
+        // an opaque mesh its code edits keeps its drawn shape until the edits show (see StepHeldShapes)
+        bool hold = HoldShapes && mesh.isDynamic && !st.Values.Blended;
+        var gpu = CoarserDetail(mesh, st, view) is { } detail ? meshes.GetDetail(mesh, detail, frame, !hold) : meshes.Get(mesh, frame, !hold);
         if (!gpu.Drawable)
         {
             return;
@@ -382,8 +389,52 @@ public sealed class WorldRenderer : IDisposable
         else
         {
             opaque.Add(draw);
+            if (hold)
+            {
+                held.Add(new HeldShape(opaque.Count - 1, gpu, st.Position, st.MaxScale, view.PixelsPerUnit(MathF.Max(depth - radius, view.Near))));
+            }
         }
     }
+
+    /// <summary>
+    /// A held shape is drawn anew once some vertex of it would move this far on screen, in pixels.
+    /// A blob's surface creeps a small share of a pixel per frame: frames in between stay the same
+    /// and cost a copy of the kept frame.
+    /// </summary>
+    public const float HoldPixels = 0.5f;
+
+    /// <summary>A held shape is drawn anew once a normal turned this far (length of the change of the unit normal).</summary>
+    public const float HoldTurn = 0.1f;
+
+    /// <summary>
+    /// When any held shape moved enough, every held shape takes its latest edits together: blobs
+    /// all creep at one pace, so they step on the same frames and the frames between are unchanged.
+    /// </summary>
+    private void StepHeldShapes()
+    {
+        bool step = false;
+        foreach (ref readonly var h in CollectionsMarshal.AsSpan(held))
+        {
+            var (move, turn) = h.Mesh.Drift();
+            if (move * h.Scale * h.PixelsPerUnit >= HoldPixels || turn >= HoldTurn)
+            {
+                step = true;
+                break;
+            }
+        }
+        if (step)
+        {
+            var draws = CollectionsMarshal.AsSpan(opaque);
+            foreach (ref readonly var h in CollectionsMarshal.AsSpan(held))
+            {
+                h.Mesh.Sync(frame);
+                draws[h.Draw].Box = DrawDamage.OnScreen(view, h.Position, h.Mesh.Radius * h.Scale, width, height);
+            }
+        }
+        held.Clear();
+    }
+
+    private readonly record struct HeldShape(int Draw, GpuMesh Mesh, Vector3 Position, float Scale, float PixelsPerUnit);
 
     /// <summary>
     /// The middles of a coarser drawing's faces may fall this far inside the round surface, in

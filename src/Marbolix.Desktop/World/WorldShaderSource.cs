@@ -110,6 +110,51 @@ internal static class WorldShaderSource
         }
         """;
 
+    /// <summary>
+    /// The lit mesh shader made for one case: without a texture it fetches none; the highlight's
+    /// exponent comes in as a uniform (<c>shininess</c>) set once a draw; under an orthographic
+    /// camera the view direction is the same for every pixel, so the half vector does too
+    /// (<c>halfDir</c>, once a frame). The maths per pixel is otherwise <see cref="LitFragment"/>'s.
+    /// </summary>
+    public static string LitFragmentFor(bool textured, bool orthographic)
+    {
+        string tint = textured ? "texture(texture0, fragTexCoord) * fragColor" : "fragColor";
+        string view = orthographic ? "halfDir" : "normalize(l + normalize(viewPos - fragPosition))";
+        return Header + ShadeUniforms + Shade + """
+            uniform vec3 lightDir;
+            uniform vec3 viewPos;
+            uniform vec3 halfDir;
+            uniform float gloss;
+            uniform float shininess;
+            in vec3 fragPosition;
+            in vec3 fragNormal;
+            in vec4 fragColor;
+            in vec2 fragTexCoord;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform vec4 colDim;
+            uniform vec3 emission;
+            uniform float metallic;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 tint = 
+            """ + tint + """
+            ;
+                vec3 n = normalize(fragNormal);
+                vec3 l = -lightDir;
+                float h = clamp(dot(n, l) * 0.5 + 0.5, 0.0, 1.0);
+                vec3 hv = 
+            """ + view + """
+            ;
+                float highlight = gloss * 0.55 * pow(max(dot(n, hv), 0.0), shininess) * smoothstep(0.0, 0.2, dot(n, l));
+                vec3 t = vec3(h, h * h, highlight);
+                vec3 c = shade(t, 1.0, colDiffuse.rgb * tint.rgb, colDim.rgb * tint.rgb, colDiffuse.rgb, metallic);
+                finalColor = vec4(c + emission, colDiffuse.a * tint.a);
+            }
+            """;
+    }
+
     /// <summary>"Unlit" and "Additive" (by blend mode): "_Color" × texture × vertex colour.</summary>
     public const string UnlitFragment = Header + """
         in vec3 fragPosition;
