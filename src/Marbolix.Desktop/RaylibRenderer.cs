@@ -179,7 +179,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         boxes.AddRange(worldBoxes);
         boxes.AddRange(uiBoxes);
         bool boxed = worldBoxed && uiBoxed;
-        long pixels = boxed ? DirtyRegion.Merge(boxes, 0, MaxPatches, w, h) : 0;
+        long pixels = !boxed ? 0
+            : held ? DirtyRegion.Merge(boxes, 0, MaxHeldPatches, w, h, window / BoxesPerWindow)
+            : DirtyRegion.Merge(boxes, 0, MaxPatches, w, h);
         // a kept copy of the frame costs two passes over the window's pixels whatever was drawn;
         // the window's own buffer costs only the boxes, each with a pass over every draw
         bool small = boxed && (held
@@ -298,6 +300,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     // a change over more of the window than this (in percent) draws the frame whole
     private const int MaxPatchShare = 30;
+
+    // boxes a frame kept in the window's buffer is drawn in at most: nothing is copied per box
+    private const int MaxHeldPatches = 12;
 
     // a box drawn costs, beyond its pixels, about this share of a whole window's drawing (a pass over every draw)
     private const int BoxesPerWindow = 40;

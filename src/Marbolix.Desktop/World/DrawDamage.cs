@@ -15,18 +15,24 @@ namespace Marbolix.Desktop.World;
 internal sealed class DrawDamage
 {
     private readonly Dictionary<long, int> lastByKey = [];
+    private readonly Dictionary<int, (int First, int Count)> pendingDetails = [];
     private List<Entry> current = new(256);
     private List<Entry> previous = new(256);
+    private List<PixelBox> details = new(256);
+    private List<PixelBox> previousDetails = new(256);
     private bool[] matched = new bool[256];
     private int headerEnd = -1;
     private int previousHeaderEnd = -1;
 
-    private readonly record struct Entry(long Key, int Start, int End, PixelBox Box);
+    private readonly record struct Entry(long Key, int Start, int End, PixelBox Box, int DetailFirst, int DetailCount);
 
     public void Begin()
     {
         (previous, current) = (current, previous);
+        (previousDetails, details) = (details, previousDetails);
         current.Clear();
+        details.Clear();
+        pendingDetails.Clear();
         previousHeaderEnd = headerEnd;
         headerEnd = -1;
     }
@@ -37,9 +43,38 @@ internal sealed class DrawDamage
     /// <summary>The header ends here (see the class remarks).</summary>
     public void EndHeader(int at) => headerEnd = at;
 
+    /// <summary>
+    /// The draw of <paramref name="serial"/> still to be added reaches only these boxes inside its
+    /// whole box (a particle system's particles): a change to it is told in them, not in the whole.
+    /// </summary>
+    public void AddDetails(int serial, ReadOnlySpan<PixelBox> boxes)
+    {
+        pendingDetails[serial] = (details.Count, boxes.Length);
+        foreach (var b in boxes)
+        {
+            details.Add(b);
+        }
+    }
+
     /// <summary>A draw took the signature's bytes from <paramref name="start"/> to <paramref name="end"/> and can reach <paramref name="box"/>.</summary>
-    public void Add(int pass, int serial, int start, int end, PixelBox box) =>
-        current.Add(new Entry(((long)serial << 4) | (long)pass, start, end, box));
+    public void Add(int pass, int serial, int start, int end, PixelBox box)
+    {
+        var (first, count) = pendingDetails.Remove(serial, out var d) ? d : (0, 0);
+        current.Add(new Entry(((long)serial << 4) | (long)pass, start, end, box, first, count));
+    }
+
+    private static void AddBoxes(in Entry e, List<PixelBox> detailBoxes, List<PixelBox> boxes)
+    {
+        if (e.DetailCount == 0)
+        {
+            boxes.Add(e.Box);
+            return;
+        }
+        for (int i = 0; i < e.DetailCount; i++)
+        {
+            boxes.Add(detailBoxes[e.DetailFirst + i]);
+        }
+    }
 
     /// <summary>
     /// Adds the boxes where this frame differs from the last to <paramref name="boxes"/>; false
@@ -74,14 +109,14 @@ internal sealed class DrawDamage
             }
             else
             {
-                boxes.Add(e.Box);
+                AddBoxes(e, details, boxes);
             }
         }
         for (int i = 0; i < previous.Count; i++)
         {
             if (!matched[i])
             {
-                boxes.Add(previous[i].Box);
+                AddBoxes(previous[i], previousDetails, boxes);
             }
         }
         return true;

@@ -128,7 +128,8 @@ public sealed class FrameReuseWindowTests : IDisposable
             change();
             var drawn = Shot(renderer);
             var shown = WindowPixels.ReadShown(ShowTitle, Width, Height);
-            int diff = drawn.Differences(new Picture(shown), 0); Assert.True(diff == 0, $"{name}: the window does not show the frame drawn in {diff} pixels");
+            int diff = drawn.Differences(new Picture(shown), 0);
+            Assert.True(diff == 0, $"{name}: the window does not show the frame drawn in {diff} pixels");
         }
         Assert.Empty(host.Exceptions);
     }
