@@ -147,6 +147,27 @@ internal sealed class DrawDamage
         return box.Padded(2, width, height);
     }
 
+    /// <summary>
+    /// The window pixels a flat quad with corners <paramref name="center"/> ± <paramref name="right"/>
+    /// ± <paramref name="up"/> can cover, a pixel wider on each side; the whole window when part of
+    /// it lies behind the eye.
+    /// </summary>
+    public static PixelBox OnScreen(in CameraFrame view, Vector3 center, Vector3 right, Vector3 up, int width, int height)
+    {
+        var box = PixelBox.Empty;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = center + ((i & 1) == 0 ? -right : right) + ((i & 2) == 0 ? -up : up);
+            var s = view.ToScreen(corner);
+            if ((!view.Orthographic && s.Z <= view.Near * 0.5f) || !float.IsFinite(s.X) || !float.IsFinite(s.Y))
+            {
+                return new PixelBox(0, 0, width, height);
+            }
+            box = box.Include(Math.Clamp(s.X, -1f, width + 1f), Math.Clamp(height - s.Y, -1f, height + 1f));
+        }
+        return box.Padded(2, width, height);
+    }
+
     /// <summary>The screen box of a sphere (a cube around it, to stay on the safe side).</summary>
     public static PixelBox OnScreen(in CameraFrame view, Vector3 center, float radius, int width, int height)
     {

@@ -81,10 +81,17 @@ internal sealed unsafe class PartialPresent
     /// <summary>Shows the boxes (window pixels, top-left origin) of a frame drawn over the last one.</summary>
     public void Show(List<PixelBox> boxes)
     {
+        // one copy of the box around them all: each copy waits on the display, and the pixels
+        // between the boxes hold the last frame, which the window shows already
+        var all = PixelBox.Empty;
         foreach (var b in boxes)
         {
-            Copy(b);
+            if (!b.IsEmpty)
+            {
+                all = new PixelBox(Math.Min(all.X0, b.X0), Math.Min(all.Y0, b.Y0), Math.Max(all.X1, b.X1), Math.Max(all.Y1, b.Y1));
+            }
         }
+        Copy(all);
         sinceWhole++;
     }
 
