@@ -86,6 +86,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             frameLayer.Release();
             uiLayer.Release();
             DrawAll();
+            exact = true;
+            inexact.Clear();
             reuse.FramesDrawn++;
             reuse.PixelsDrawn += (long)w * h;
             shown = Shown.All;
@@ -101,17 +103,30 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 reuse.FramesCopied++;
                 shown = Shown.Nothing;
             }
+            else if (held && inexact.Count > 0)
+            {
+                // The first still frame draws again, without the UI's picture, where the picture
+                // was laid over: it may differ from a full drawing by a shade at soft edges (the
+                // picture is rounded to bytes before it is laid over), a screen at rest shows none of that.
+                boxes.Clear();
+                boxes.AddRange(inexact);
+                reuse.PixelsDrawn += DrawBoxes(keepUi: false);
+                reuse.WorldDrawn++;
+                reuse.Boxes += boxes.Count;
+                inexact.Clear();
+                exact = true;
+                shown = Shown.Boxes;
+            }
             else
             {
-                // The first still frame is drawn in full: a frame made with the UI's picture may
-                // differ from a full drawing by a shade at soft edges (the picture is rounded to
-                // bytes before it is laid over), a screen at rest shows none of that.
+                // the same, drawn in full
                 DrawAll();
                 if (!held)
                 {
                     frameLayer.CopyFromScreen();
                 }
                 exact = true;
+                inexact.Clear();
                 reuse.FramesDrawn++;
                 reuse.PixelsDrawn += (long)w * h;
                 shown = Shown.All;
@@ -193,19 +208,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 frameLayer.CopyToScreen();
             }
-            foreach (var box in boxes)
-            {
-                Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
-                Raylib.ClearBackground(Background);
-                world.DrawPrepared(box);
-                DrawUi(keepUi, box);
-                Raylib.EndScissorMode();
-            }
+            DrawBoxes(keepUi);
             reuse.WorldDrawn++;
             reuse.Boxes += boxes.Count;
             reuse.PixelsDrawn += pixels;
             // pixels drawn without the UI's picture are a full drawing's; the rest kept the last frame's
-            exact = exact && !keepUi;
+            if (keepUi)
+            {
+                Inexact(boxes, w, h);
+            }
             if (!held)
             {
                 // the kept frame differs from the window only in the boxes just drawn
@@ -222,7 +233,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         world.DrawPrepared();
         DrawUi(keepUi, null);
         reuse.FramesDrawn++;
-        exact = !keepUi;
+        exact = true;
+        inexact.Clear();
+        if (keepUi)
+        {
+            // all of it may differ by a shade from a full drawing
+            boxes.Clear();
+            boxes.Add(new PixelBox(0, 0, w, h));
+            Inexact(boxes, w, h);
+        }
         shown = Shown.All;
         if (held)
         {
@@ -239,6 +258,38 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             frameLayer.Valid = false;
         }
+    }
+
+    /// <summary>Draws the frame again in <see cref="boxes"/>, everything that touches each one, in order; returns the pixels drawn.</summary>
+    private long DrawBoxes(bool keepUi)
+    {
+        long pixels = 0;
+        foreach (var box in boxes)
+        {
+            Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+            Raylib.ClearBackground(Background);
+            world.DrawPrepared(box);
+            DrawUi(keepUi, box);
+            Raylib.EndScissorMode();
+            pixels += (long)box.Width * box.Height;
+        }
+        return pixels;
+    }
+
+    /// <summary>
+    /// Notes boxes drawn with the UI's picture: where the window's buffer keeps the frame, the
+    /// first still frame draws only them again; a kept copy is drawn again in full.
+    /// </summary>
+    private void Inexact(List<PixelBox> drawn, int w, int h)
+    {
+        exact = false;
+        if (present is not { } p || !p.Holds(w, h))
+        {
+            inexact.Clear();
+            return;
+        }
+        inexact.AddRange(drawn);
+        DirtyRegion.Merge(inexact, 0, MaxHeldPatches, w, h, (long)w * h / BoxesPerWindow);
     }
 
     /// <summary>Brings the kept UI picture up to date: drawn whole when it holds none, else patched in the UI's changed boxes.</summary>
@@ -286,8 +337,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<PixelBox> worldBoxes = new(64);
     private readonly List<PixelBox> uiBoxes = new(64);
 
-    // true while the kept frame is, to the byte, what a full drawing shows
+    // true while the kept frame is, to the byte, what a full drawing shows, but in the boxes of
+    // the window's buffer noted in inexact (drawn with the UI's picture)
     private bool exact;
+    private readonly List<PixelBox> inexact = new(16);
 
     // frames the UI's picture may go unused before its memory is given back
     private const int LayerIdleFrames = 600;
