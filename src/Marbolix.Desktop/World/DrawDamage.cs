@@ -168,10 +168,43 @@ internal sealed class DrawDamage
         return box.Padded(2, width, height);
     }
 
-    /// <summary>The screen box of a sphere (a cube around it, to stay on the safe side).</summary>
+    /// <summary>
+    /// The screen box of a sphere, a pixel wider on each side: its outline's extremes, where rays
+    /// from the eye graze it (a cube around it spreads far wider toward the window's sides).
+    /// </summary>
     public static PixelBox OnScreen(in CameraFrame view, Vector3 center, float radius, int width, int height)
     {
-        var r = new Vector3(radius);
-        return OnScreen(view, center - r, center + r, width, height);
+        var rel = center - view.Position;
+        float x = Vector3.Dot(rel, view.Right);
+        float y = Vector3.Dot(rel, view.Up);
+        float z = Vector3.Dot(rel, view.Forward);
+        float dx = MathF.Sqrt((x * x) + (z * z));
+        float dy = MathF.Sqrt((y * y) + (z * z));
+        if (view.Orthographic || z - radius <= view.Near || !float.IsFinite(dx + dy))
+        {
+            var r = new Vector3(radius);
+            return OnScreen(view, center - r, center + r, width, height);
+        }
+        // a point's place across the screen hangs only on its slope x / z (and up it on y / z), so
+        // each extreme is the slope of a grazing ray in the plane of the view axis and that direction
+        float ax = MathF.Atan2(x, z);
+        float tx = MathF.Asin(radius / dx);
+        float ay = MathF.Atan2(y, z);
+        float ty = MathF.Asin(radius / dy);
+        float left = view.ToScreen(At(view, MathF.Tan(ax - tx) * z, y, z)).X;
+        float right = view.ToScreen(At(view, MathF.Tan(ax + tx) * z, y, z)).X;
+        float low = view.ToScreen(At(view, x, MathF.Tan(ay - ty) * z, z)).Y;
+        float high = view.ToScreen(At(view, x, MathF.Tan(ay + ty) * z, z)).Y;
+        if (!float.IsFinite(left + right + low + high))
+        {
+            return new PixelBox(0, 0, width, height);
+        }
+        var box = PixelBox.Empty
+            .Include(Math.Clamp(MathF.Min(left, right), -1f, width + 1f), Math.Clamp(height - MathF.Max(low, high), -1f, height + 1f))
+            .Include(Math.Clamp(MathF.Max(left, right), -1f, width + 1f), Math.Clamp(height - MathF.Min(low, high), -1f, height + 1f));
+        return box.Padded(2, width, height);
     }
+
+    private static Vector3 At(in CameraFrame view, float x, float y, float z) =>
+        view.Position + (view.Right * x) + (view.Up * y) + (view.Forward * z);
 }
