@@ -46,6 +46,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Off draws every frame in full (to compare looks and costs).</summary>
     public bool ReuseEnabled { get; set; } = true;
 
+    /// <summary>On, frames are swapped out whole even where they could be shown in the boxes drawn (to test that way too).</summary>
+    internal bool ShowBySwap { get; set; }
+
     /// <summary>How the frames so far were made, for the frame meter.</summary>
     public FrameReuseStats Reuse => reuse;
 
@@ -70,7 +73,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         int h = Raylib.GetRenderHeight();
         // a window whose pixels are not its size (a high-density screen) is drawn in full
         bool reusable = ReuseEnabled && w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight();
-        bool held = present is not null;
+        bool held = present is not null && !ShowBySwap;
         if (held)
         {
             frameLayer.Release();
@@ -138,7 +141,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         reuse.PixelsShown += (long)w * h;
         Capture?.CaptureIfDue();
-        if (present is { } p)
+        if (present is { } p && held)
         {
             if (shown == Shown.All || !p.Holds(w, h) || p.RefreshDue)
             {
@@ -148,14 +151,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 p.Show(boxes);
             }
-            else
-            {
-                p.ShowNothing();
-            }
+            // a frame that changed nothing leaves the window showing the last one
             p.EndFrame();
         }
         else
         {
+            present?.Forget();
             Raylib.EndDrawing();
         }
         FramesPresented++;
@@ -168,7 +169,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>Seconds between the last two frames shown.</summary>
-    public double FrameSeconds => present?.FrameSeconds ?? Raylib.GetFrameTime();
+    public double FrameSeconds => present is { } p && !ShowBySwap ? p.FrameSeconds : Raylib.GetFrameTime();
 
     /// <summary>A frame that changed: drawn again in the boxes that changed when that pays, else whole.</summary>
     private void DrawChanged(bool worldChanged, bool uiChanged, bool kept, bool held, int w, int h)

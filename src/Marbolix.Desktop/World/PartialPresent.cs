@@ -15,19 +15,19 @@ namespace Marbolix.Desktop.World;
 /// Only where the rasteriser runs on the processor, which pays for every pixel it draws and
 /// copies, and where the display offers copies of part of the buffer. A window the display
 /// asked to repaint (uncovered, mapped again) gets the whole buffer shown again within
-/// <see cref="RefreshFrames"/> frames, and at once when its size changed.
+/// <see cref="RefreshSeconds"/>, and at once when its size changed.
 /// </remarks>
 internal sealed unsafe class PartialPresent
 {
     private const uint RendererName = 0x1F01;
 
-    // frames at most between two showings of the whole window
-    public const int RefreshFrames = 30;
+    // seconds at most between two showings of the whole window
+    public const double RefreshSeconds = 0.5;
 
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copySubBuffer;
     private int width;
     private int height;
-    private int sinceWhole;
+    private double wholeShownAt;
     private double lastShownAt = -1;
 
     private PartialPresent(delegate* unmanaged<nint, nint, int, int, int, int, void> copy) => copySubBuffer = copy;
@@ -67,7 +67,7 @@ internal sealed unsafe class PartialPresent
     public bool Holds(int w, int h) => w == width && h == height;
 
     /// <summary>True when the whole window is due to be shown again (see the class remarks).</summary>
-    public bool RefreshDue => sinceWhole >= RefreshFrames;
+    public bool RefreshDue => Raylib.GetTime() - wholeShownAt >= RefreshSeconds;
 
     /// <summary>Shows the whole frame of <paramref name="w"/> × <paramref name="h"/>; from now on the buffer holds it.</summary>
     public void ShowAll(int w, int h)
@@ -75,7 +75,7 @@ internal sealed unsafe class PartialPresent
         width = w;
         height = h;
         Copy(new PixelBox(0, 0, w, h));
-        sinceWhole = 0;
+        wholeShownAt = Raylib.GetTime();
     }
 
     /// <summary>Shows the boxes (window pixels, top-left origin) of a frame drawn over the last one.</summary>
@@ -92,13 +92,9 @@ internal sealed unsafe class PartialPresent
             }
         }
         Copy(all);
-        sinceWhole++;
     }
 
-    /// <summary>A frame that changed nothing: the window keeps showing the last one.</summary>
-    public void ShowNothing() => sinceWhole++;
-
-    /// <summary>Forgets what the buffer holds: the next frame is drawn and shown whole.</summary>
+    /// <summary>The buffer was swapped (or drawn for another size): it holds nothing known.</summary>
     public void Forget() => width = height = 0;
 
     /// <summary>Ends raylib's frame as its own end would, without the swap: input is read and the frame timed.</summary>

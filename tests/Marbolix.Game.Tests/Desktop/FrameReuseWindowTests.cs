@@ -28,16 +28,19 @@ public sealed class FrameReuseWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableFact]
-    public void A_still_frame_is_copied_exactly_and_a_change_to_the_world_or_the_ui_shows_at_once() =>
-        InProcessWindow.Run(output, Width, Height, "reuse test", Run);
+    // shown in the boxes drawn, the window's buffer keeping the frame, or swapped out whole over a kept copy
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_still_frame_is_copied_exactly_and_a_change_to_the_world_or_the_ui_shows_at_once(bool bySwap) =>
+        InProcessWindow.Run(output, Width, Height, "reuse test", () => Run(bySwap));
 
-    private void Run()
+    private void Run(bool bySwap)
     {
         var store = new MemoryKeyValueStore();
         // level 60: a full 9 × 9 board, no tutorial hand moving over it
         SavedProgress.LevelNumber.Write(store, 59);
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer { ShowBySwap = bySwap };
         using var host = TestHost.Game(new GameHostOptions
         {
             Store = store,
