@@ -219,7 +219,7 @@ public static class DesktopApp
                 AwayWatch.Follow();
             }
             autoplayer?.BeforeFrame(host);
-            host.RunFrame(FrameSeconds(host, capture));
+            host.RunFrame(FrameSeconds(host, renderer, capture));
             pump.FrameRead();
             // the frame's draw polled the window once; wait for the next frame polling it often
             pump.WaitForNextFrame(Application.isAway ? AwayWatch.FrameRate : frameRate);
@@ -274,13 +274,13 @@ public static class DesktopApp
     /// A screenshot run steps fixed frames, so the picture at a given game time is the same on a
     /// fast machine and a slow one; a normal run follows the real frame time.
     /// </summary>
-    private static double FrameSeconds(GameHost host, ScreenCapture? capture)
+    private static double FrameSeconds(GameHost host, RaylibRenderer renderer, ScreenCapture? capture)
     {
         if (capture is not null)
         {
             return host.Options.FrameTime;
         }
-        double dt = Raylib.GetFrameTime();
+        double dt = renderer.FrameSeconds;
         return dt > 0 ? Math.Min(dt, MaxFrameSeconds) : host.Options.FrameTime;
     }
 

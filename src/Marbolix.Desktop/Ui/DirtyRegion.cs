@@ -10,13 +10,17 @@ internal static class DirtyRegion
     private const long MergeSlack = 64 * 64;
 
     // beyond this many boxes they are not told apart: one box holds them all
-    private const int MaxLoose = 24;
+    private const int MaxLoose = 64;
 
     /// <summary>
     /// Pads every box by <paramref name="padding"/>, keeps it inside the window, merges them into
     /// at most <paramref name="maxBoxes"/> and returns the pixels they cover.
     /// </summary>
-    public static long Merge(List<PixelBox> boxes, int padding, int maxBoxes, int width, int height)
+    public static long Merge(List<PixelBox> boxes, int padding, int maxBoxes, int width, int height) =>
+        Merge(boxes, padding, maxBoxes, width, height, MergeSlack);
+
+    /// <summary>As above, merging boxes whose union adds at most <paramref name="slack"/> pixels that did not change (what a pass of its own costs).</summary>
+    public static long Merge(List<PixelBox> boxes, int padding, int maxBoxes, int width, int height, long slack)
     {
         int n = 0;
         for (int i = 0; i < boxes.Count; i++)
@@ -43,7 +47,7 @@ internal static class DirtyRegion
             boxes.Clear();
             boxes.Add(all);
         }
-        MergeClose(boxes, MergeSlack);
+        MergeClose(boxes, slack);
         while (boxes.Count > maxBoxes)
         {
             int bi = 0;

@@ -15,18 +15,24 @@ namespace Marbolix.Desktop.World;
 internal sealed class DrawDamage
 {
     private readonly Dictionary<long, int> lastByKey = [];
+    private readonly Dictionary<int, (int First, int Count)> pendingDetails = [];
     private List<Entry> current = new(256);
     private List<Entry> previous = new(256);
+    private List<PixelBox> details = new(256);
+    private List<PixelBox> previousDetails = new(256);
     private bool[] matched = new bool[256];
     private int headerEnd = -1;
     private int previousHeaderEnd = -1;
 
-    private readonly record struct Entry(long Key, int Start, int End, PixelBox Box);
+    private readonly record struct Entry(long Key, int Start, int End, PixelBox Box, int DetailFirst, int DetailCount);
 
     public void Begin()
     {
         (previous, current) = (current, previous);
+        (previousDetails, details) = (details, previousDetails);
         current.Clear();
+        details.Clear();
+        pendingDetails.Clear();
         previousHeaderEnd = headerEnd;
         headerEnd = -1;
     }
@@ -37,9 +43,38 @@ internal sealed class DrawDamage
     /// <summary>The header ends here (see the class remarks).</summary>
     public void EndHeader(int at) => headerEnd = at;
 
+    /// <summary>
+    /// The draw of <paramref name="serial"/> still to be added reaches only these boxes inside its
+    /// whole box (a particle system's particles): a change to it is told in them, not in the whole.
+    /// </summary>
+    public void AddDetails(int serial, ReadOnlySpan<PixelBox> boxes)
+    {
+        pendingDetails[serial] = (details.Count, boxes.Length);
+        foreach (var b in boxes)
+        {
+            details.Add(b);
+        }
+    }
+
     /// <summary>A draw took the signature's bytes from <paramref name="start"/> to <paramref name="end"/> and can reach <paramref name="box"/>.</summary>
-    public void Add(int pass, int serial, int start, int end, PixelBox box) =>
-        current.Add(new Entry(((long)serial << 4) | (long)pass, start, end, box));
+    public void Add(int pass, int serial, int start, int end, PixelBox box)
+    {
+        var (first, count) = pendingDetails.Remove(serial, out var d) ? d : (0, 0);
+        current.Add(new Entry(((long)serial << 4) | (long)pass, start, end, box, first, count));
+    }
+
+    private static void AddBoxes(in Entry e, List<PixelBox> detailBoxes, List<PixelBox> boxes)
+    {
+        if (e.DetailCount == 0)
+        {
+            boxes.Add(e.Box);
+            return;
+        }
+        for (int i = 0; i < e.DetailCount; i++)
+        {
+            boxes.Add(detailBoxes[e.DetailFirst + i]);
+        }
+    }
 
     /// <summary>
     /// Adds the boxes where this frame differs from the last to <paramref name="boxes"/>; false
@@ -74,14 +109,14 @@ internal sealed class DrawDamage
             }
             else
             {
-                boxes.Add(e.Box);
+                AddBoxes(e, details, boxes);
             }
         }
         for (int i = 0; i < previous.Count; i++)
         {
             if (!matched[i])
             {
-                boxes.Add(previous[i].Box);
+                AddBoxes(previous[i], previousDetails, boxes);
             }
         }
         return true;
@@ -112,10 +147,64 @@ internal sealed class DrawDamage
         return box.Padded(2, width, height);
     }
 
-    /// <summary>The screen box of a sphere (a cube around it, to stay on the safe side).</summary>
+    /// <summary>
+    /// The window pixels a flat quad with corners <paramref name="center"/> ± <paramref name="right"/>
+    /// ± <paramref name="up"/> can cover, a pixel wider on each side; the whole window when part of
+    /// it lies behind the eye.
+    /// </summary>
+    public static PixelBox OnScreen(in CameraFrame view, Vector3 center, Vector3 right, Vector3 up, int width, int height)
+    {
+        var box = PixelBox.Empty;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = center + ((i & 1) == 0 ? -right : right) + ((i & 2) == 0 ? -up : up);
+            var s = view.ToScreen(corner);
+            if ((!view.Orthographic && s.Z <= view.Near * 0.5f) || !float.IsFinite(s.X) || !float.IsFinite(s.Y))
+            {
+                return new PixelBox(0, 0, width, height);
+            }
+            box = box.Include(Math.Clamp(s.X, -1f, width + 1f), Math.Clamp(height - s.Y, -1f, height + 1f));
+        }
+        return box.Padded(2, width, height);
+    }
+
+    /// <summary>
+    /// The screen box of a sphere, a pixel wider on each side: its outline's extremes, where rays
+    /// from the eye graze it (a cube around it spreads far wider toward the window's sides).
+    /// </summary>
     public static PixelBox OnScreen(in CameraFrame view, Vector3 center, float radius, int width, int height)
     {
-        var r = new Vector3(radius);
-        return OnScreen(view, center - r, center + r, width, height);
+        var rel = center - view.Position;
+        float x = Vector3.Dot(rel, view.Right);
+        float y = Vector3.Dot(rel, view.Up);
+        float z = Vector3.Dot(rel, view.Forward);
+        float dx = MathF.Sqrt((x * x) + (z * z));
+        float dy = MathF.Sqrt((y * y) + (z * z));
+        if (view.Orthographic || z - radius <= view.Near || !float.IsFinite(dx + dy))
+        {
+            var r = new Vector3(radius);
+            return OnScreen(view, center - r, center + r, width, height);
+        }
+        // a point's place across the screen hangs only on its slope x / z (and up it on y / z), so
+        // each extreme is the slope of a grazing ray in the plane of the view axis and that direction
+        float ax = MathF.Atan2(x, z);
+        float tx = MathF.Asin(radius / dx);
+        float ay = MathF.Atan2(y, z);
+        float ty = MathF.Asin(radius / dy);
+        float left = view.ToScreen(At(view, MathF.Tan(ax - tx) * z, y, z)).X;
+        float right = view.ToScreen(At(view, MathF.Tan(ax + tx) * z, y, z)).X;
+        float low = view.ToScreen(At(view, x, MathF.Tan(ay - ty) * z, z)).Y;
+        float high = view.ToScreen(At(view, x, MathF.Tan(ay + ty) * z, z)).Y;
+        if (!float.IsFinite(left + right + low + high))
+        {
+            return new PixelBox(0, 0, width, height);
+        }
+        var box = PixelBox.Empty
+            .Include(Math.Clamp(MathF.Min(left, right), -1f, width + 1f), Math.Clamp(height - MathF.Max(low, high), -1f, height + 1f))
+            .Include(Math.Clamp(MathF.Max(left, right), -1f, width + 1f), Math.Clamp(height - MathF.Min(low, high), -1f, height + 1f));
+        return box.Padded(2, width, height);
     }
+
+    private static Vector3 At(in CameraFrame view, float x, float y, float z) =>
+        view.Position + (view.Right * x) + (view.Up * y) + (view.Forward * z);
 }

@@ -78,7 +78,8 @@ internal sealed class ImpostorPass
             Metallic = MathF.Round(values.Metallic * 63f),
             Emission = MathF.Round(MathF.Min(values.Emission, 2f) * 32f),
             Serial = serial,
-            Box = DrawDamage.OnScreen(view, front, meshRadius * ImpostorAtlas.Margin * shrink * 1.5f, width, height),
+            // the quad drawn, as it faces the eye
+            Box = DrawDamage.OnScreen(view, front, seen.Right * (meshRadius * ImpostorAtlas.Margin * shrink), seen.Up * (meshRadius * ImpostorAtlas.Margin * shrink), width, height),
         };
     }
 

@@ -530,7 +530,7 @@ public sealed class WorldRenderer : IDisposable
         }
         var tint = pr.sharedMaterial is null ? Vector4.One : values.Color;
         var blend = values.Kind == SurfaceKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
-        transparent.AddParticles(pr, ps, st.LocalToWorld, view.Depth(st.Position), tex, uv, blend, tint, st.Serial, ParticleBox(pr, ps, st.LocalToWorld, view));
+        transparent.AddParticles(pr, ps, st.LocalToWorld, view.Depth(st.Position), tex, uv, blend, tint, st.Serial, ParticleBox(pr, ps, st.LocalToWorld, view, st.Serial));
     }
 
     private Ui.PixelBox SpriteBox(SpriteRenderer sr, in Matrix4x4 localToWorld, in CameraFrame view)
@@ -547,14 +547,18 @@ public sealed class WorldRenderer : IDisposable
         return DrawDamage.OnScreen(view, min, max, width, height);
     }
 
-    /// <summary>Around every living particle, as far as its quad can reach however it is turned or stretched.</summary>
-    private Ui.PixelBox ParticleBox(ParticleSystemRenderer pr, ParticleSystem ps, in Matrix4x4 localToWorld, in CameraFrame view)
+    /// <summary>
+    /// Around every living particle, as far as its quad can reach however it is turned or
+    /// stretched; the particles' own boxes, gathered in a few by where they lie, go to the damage
+    /// as the places a change shows (a burst's sparks fly apart and leave most of their box alone).
+    /// </summary>
+    private Ui.PixelBox ParticleBox(ParticleSystemRenderer pr, ParticleSystem ps, in Matrix4x4 localToWorld, in CameraFrame view, int serial)
     {
         bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
         bool stretched = pr.renderMode == ParticleSystemRenderMode.Stretch;
         float sizeScale = ps.worldSizeScale;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        var all = Ui.PixelBox.Empty;
+        particleBoxes.Clear();
         foreach (ref readonly var p in ps.particles)
         {
             var pos = local ? Vector3.Transform(p.position, localToWorld) : p.position;
@@ -565,11 +569,56 @@ public sealed class WorldRenderer : IDisposable
                 var v = local ? Vector3.TransformNormal(p.velocity, localToWorld) : p.velocity;
                 reach += (half * 2f * MathF.Abs(pr.lengthScale)) + (v.Length() * MathF.Abs(pr.velocityScale));
             }
-            min = Vector3.Min(min, pos - new Vector3(reach));
-            max = Vector3.Max(max, pos + new Vector3(reach));
+            var box = DrawDamage.OnScreen(view, pos - new Vector3(reach), pos + new Vector3(reach), width, height);
+            particleBoxes.Add(box);
+            all = Union(all, box);
         }
-        return min.X > max.X ? new Ui.PixelBox(0, 0, 0, 0) : DrawDamage.OnScreen(view, min, max, width, height);
+        if (all.IsEmpty)
+        {
+            return new Ui.PixelBox(0, 0, 0, 0);
+        }
+        if (particleBoxes.Count > 1)
+        {
+            damage.AddDetails(serial, Gathered(particleBoxes, all));
+        }
+        return all;
     }
+
+    private readonly List<Ui.PixelBox> particleBoxes = new(64);
+    private readonly Ui.PixelBox[] gatheredBoxes = new Ui.PixelBox[ParticleCells * ParticleCells];
+
+    // the particles' boxes are gathered by the cell of this grid over their whole box they start in
+    private const int ParticleCells = 4;
+
+    private ReadOnlySpan<Ui.PixelBox> Gathered(List<Ui.PixelBox> each, Ui.PixelBox all)
+    {
+        if (each.Count <= gatheredBoxes.Length)
+        {
+            each.CopyTo(gatheredBoxes);
+            return gatheredBoxes.AsSpan(0, each.Count);
+        }
+        Array.Fill(gatheredBoxes, Ui.PixelBox.Empty);
+        foreach (var b in each)
+        {
+            int cx = Math.Clamp((b.X0 - all.X0) * ParticleCells / Math.Max(1, all.Width), 0, ParticleCells - 1);
+            int cy = Math.Clamp((b.Y0 - all.Y0) * ParticleCells / Math.Max(1, all.Height), 0, ParticleCells - 1);
+            ref var cell = ref gatheredBoxes[(cy * ParticleCells) + cx];
+            cell = Union(cell, b);
+        }
+        int n = 0;
+        foreach (var c in gatheredBoxes)
+        {
+            if (!c.IsEmpty)
+            {
+                gatheredBoxes[n++] = c;
+            }
+        }
+        return gatheredBoxes.AsSpan(0, n);
+    }
+
+    private static Ui.PixelBox Union(Ui.PixelBox a, Ui.PixelBox b) => a.IsEmpty
+        ? b
+        : b.IsEmpty ? a : new(Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
 
     private static bool Culled(in CameraFrame view, Vector3 center, float radius, float depth)
     {

@@ -37,6 +37,31 @@ public sealed class DirtyRegionTests
         }
     }
 
+    [Theory]
+    [InlineData(64 * 64, 2)]
+    [InlineData(200 * 200, 1)]
+    public void Boxes_merge_when_their_union_adds_no_more_than_the_slack(long slack, int wanted)
+    {
+        // two 40 × 40 boxes 160 pixels apart: their union adds 6400 pixels that did not change
+        var boxes = new List<PixelBox> { new(0, 0, 40, 40), new(200, 0, 240, 40) };
+        DirtyRegion.Merge(boxes, 0, 6, 540, 960, slack);
+        Assert.Equal(wanted, boxes.Count);
+    }
+
+    [Fact]
+    public void Many_scattered_boxes_are_still_told_apart()
+    {
+        // forty balls' boxes in two far columns: two boxes, not one over the window
+        var boxes = new List<PixelBox>();
+        for (int i = 0; i < 20; i++)
+        {
+            boxes.Add(new PixelBox(10, i * 45, 50, (i * 45) + 44));
+            boxes.Add(new PixelBox(480, i * 45, 520, (i * 45) + 44));
+        }
+        DirtyRegion.Merge(boxes, 0, 12, 540, 960, 540 * 960 / 40);
+        Assert.Equal(2, boxes.Count);
+    }
+
     [Fact]
     public void Padding_grows_each_box_but_keeps_it_in_the_window()
     {

@@ -16,6 +16,7 @@ public sealed class FrameReuseWindowTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
+    private const string ShowTitle = "present test";
     private readonly ITestOutputHelper output;
     private readonly string folder = Directory.CreateTempSubdirectory("marbolix-reuse-").FullName;
     private int shots;
@@ -27,16 +28,19 @@ public sealed class FrameReuseWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableFact]
-    public void A_still_frame_is_copied_exactly_and_a_change_to_the_world_or_the_ui_shows_at_once() =>
-        InProcessWindow.Run(output, Width, Height, "reuse test", Run);
+    // shown in the boxes drawn, the window's buffer keeping the frame, or swapped out whole over a kept copy
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_still_frame_is_copied_exactly_and_a_change_to_the_world_or_the_ui_shows_at_once(bool bySwap) =>
+        InProcessWindow.Run(output, Width, Height, "reuse test", () => Run(bySwap));
 
-    private void Run()
+    private void Run(bool bySwap)
     {
         var store = new MemoryKeyValueStore();
         // level 60: a full 9 × 9 board, no tutorial hand moving over it
         SavedProgress.LevelNumber.Write(store, 59);
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer { ShowBySwap = bySwap };
         using var host = TestHost.Game(new GameHostOptions
         {
             Store = store,
@@ -93,6 +97,46 @@ public sealed class FrameReuseWindowTests : IDisposable
         Assert.Empty(host.Exceptions);
     }
 
+    [SkippableFact]
+    public void The_window_shows_every_frame_whole_however_little_of_it_was_drawn() =>
+        InProcessWindow.Run(output, Width, Height, ShowTitle, ShowRun);
+
+    private void ShowRun()
+    {
+        var store = new MemoryKeyValueStore();
+        SavedProgress.LevelNumber.Write(store, 59);
+        using var renderer = new RaylibRenderer();
+        using var host = TestHost.Game(new GameHostOptions
+        {
+            Store = store,
+            Seed = 7,
+            ScreenWidth = Width,
+            ScreenHeight = Height,
+            Renderer = renderer,
+        });
+        host.LoadScene("Game");
+        host.Advance(4);
+        // drawn in full, still, a ball moved (boxes under the UI's picture), a text changed (boxes)
+        var frames = new List<(string Name, Action Change)>
+        {
+            ("a still frame", () => { }),
+            ("a ball moved", () => EngineObject.FindObjectsOfType<BallManager>().First(b => b.isActiveAndEnabled).transform.position += new System.Numerics.Vector3(0.3f, 0f, 0f)),
+            ("the first still frame after it", () => { }),
+            ("a text changed", () => EngineObject.FindObjectsOfType<Text>().First(t => t.isActiveAndEnabled && t.text.Length > 0 && t.color.a > 0.5f).text = "8888"),
+            ("a still frame after it", () => { }),
+        };
+        host.Step();
+        foreach (var (name, change) in frames)
+        {
+            change();
+            var drawn = Shot(renderer);
+            var shown = WindowPixels.ReadShown(ShowTitle, Width, Height);
+            int diff = drawn.Differences(new Picture(shown), 0);
+            Assert.True(diff == 0, $"{name}: the window does not show the frame drawn in {diff} pixels");
+        }
+        Assert.Empty(host.Exceptions);
+    }
+
     private Picture Shot(RaylibRenderer renderer)
     {
         var path = Path.Combine(folder, $"shot{shots++}.png");
@@ -102,12 +146,17 @@ public sealed class FrameReuseWindowTests : IDisposable
         return new Picture(PngPixels.Read(path));
     }
 
-    private sealed class Picture(PngPixels png)
+    private sealed class Picture(byte[] rgba)
     {
+        public Picture(PngPixels png)
+            : this(png.Rgba)
+        {
+        }
+
         /// <summary>Pixels where some channel differs by more than <paramref name="tolerance"/>.</summary>
         public int Differences(Picture other, int tolerance)
         {
-            var a = png.Rgba;
+            var a = rgba;
             var b = other.Rgba;
             int n = 0;
             for (int i = 0; i < a.Length; i += 4)
@@ -120,6 +169,6 @@ public sealed class FrameReuseWindowTests : IDisposable
             return n;
         }
 
-        private byte[] Rgba => png.Rgba;
+        private byte[] Rgba => rgba;
     }
 }
