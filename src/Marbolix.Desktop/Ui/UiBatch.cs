@@ -8,7 +8,7 @@ namespace Marbolix.Desktop.Ui;
 /// <summary>
 /// Takes down the UI's quads for a frame — y flipped from the UI's lower-left screen space to
 /// raylib's top-left, with the texture and clip rect each run of quads uses — and sends them to
-/// raylib's batch with the UI shader when asked. Because a frame is first taken down, it can be
+/// raylib's batch when asked, each stretch of one kind with that kind's program. Because a frame is first taken down, it can be
 /// compared with the frame before: a UI that drew the same quads with the same textures looks
 /// the same, and its picture can be reused.
 /// </summary>
@@ -150,11 +150,13 @@ internal sealed class UiBatch
         {
             return;
         }
+        var kinds = CollectionsMarshal.AsSpan(current.Kinds);
         Rlgl.DrawRenderBatchActive();
         // Mirrored or turned rects flip their winding: the UI has no back faces.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Raylib.BeginShaderMode(shader.Shader);
+        var program = kinds[0];
+        Raylib.BeginShaderMode(shader.For(program));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // raylib's batch binds only unit 0 per draw and leaves the others alone
         Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
@@ -188,15 +190,34 @@ internal sealed class UiBatch
                 Raylib.EndScissorMode();
                 scissor = false;
             }
-            Rlgl.SetTexture(run.Texture);
-            Rlgl.Begin(DrawMode.Quads);
-            foreach (ref readonly var v in vertices.Slice(run.First, run.Count))
+            // quads go out in their order, a stretch of one kind at a time
+            int quad = run.First / 4;
+            int end = quad + (run.Count / 4);
+            while (quad < end)
             {
-                Rlgl.Color4ub(v.R, v.G, v.B, v.A);
-                Rlgl.TexCoord2f(v.U, v.V);
-                Rlgl.Vertex3f(v.X, v.Y, v.Code);
+                var kind = kinds[quad];
+                int stretch = quad + 1;
+                while (stretch < end && kinds[stretch] == kind)
+                {
+                    stretch++;
+                }
+                if (kind != program)
+                {
+                    // the switch sends what came before, and the batch forgets its texture
+                    Raylib.BeginShaderMode(shader.For(kind));
+                    program = kind;
+                }
+                Rlgl.SetTexture(run.Texture);
+                Rlgl.Begin(DrawMode.Quads);
+                foreach (ref readonly var v in vertices[(quad * 4)..(stretch * 4)])
+                {
+                    Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+                    Rlgl.TexCoord2f(v.U, v.V);
+                    Rlgl.Vertex3f(v.X, v.Y, v.Code);
+                }
+                Rlgl.End();
+                quad = stretch;
             }
-            Rlgl.End();
         }
         if (scissor)
         {
@@ -236,18 +257,24 @@ internal sealed class UiBatch
 
     /// <summary>A textured quad; corners in UI screen space, in order around the quad.</summary>
     public void Textured(in Corners p, in Corners uv, in Shade c, bool grey, float brightness) =>
-        Emit(p, uv, c, grey ? Math.Clamp(MathF.Round(brightness * 100f), 1f, 999f) : 0f);
+        Emit(p, uv, c, grey ? Math.Clamp(MathF.Round(brightness * 100f), 1f, 999f) : 0f, BrushKind.Textured);
+
+    /// <summary>
+    /// A quad of the atlas's white texel (<paramref name="uv"/> points at it), not greyed: recorded
+    /// as the textured quad it equals, drawn without reading the texture.
+    /// </summary>
+    public void Plain(in Corners p, in Corners uv, in Shade c) => Emit(p, uv, c, 0f, BrushKind.Plain);
 
     /// <summary>A quad of a glyph field, its edge moved out by <paramref name="grow"/> and softened by <paramref name="soften"/> (field units).</summary>
     public void Glyph(in Corners p, in Corners uv, in Shade c, float grow, float soften) =>
-        Emit(p, uv, c, UiShader.GlyphBase + (MathF.Round(Math.Clamp(grow, 0f, 0.499f) * 1000f) * 1000f) + MathF.Round(Math.Clamp(soften, 0f, 0.999f) * 1000f));
+        Emit(p, uv, c, UiShader.GlyphBase + (MathF.Round(Math.Clamp(grow, 0f, 0.499f) * 1000f) * 1000f) + MathF.Round(Math.Clamp(soften, 0f, 0.999f) * 1000f), BrushKind.Glyph);
 
     /// <summary>
     /// A quad of a rounded box: <paramref name="t"/> holds each corner's place in the box, −1 to 1
     /// from edge to edge; radius and blur in pixels.
     /// </summary>
     public void Box(in Corners p, in Corners t, in Shade c, float radius, float blur) =>
-        Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f));
+        Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f), BrushKind.Box);
 
     private void StartRun()
     {
@@ -262,8 +289,9 @@ internal sealed class UiBatch
         runs.Add(new Run(texture, clipping ? 1 : 0, clipping ? clip : default, first, 0));
     }
 
-    private void Emit(in Corners p, in Corners uv, in Shade c, float code)
+    private void Emit(in Corners p, in Corners uv, in Shade c, float code, BrushKind kind)
     {
+        current.Kinds.Add(kind);
         var vs = current.Vertices;
         vs.Add(Vertex(p.A, uv.A, c.A, code));
         vs.Add(Vertex(p.B, uv.B, c.B, code));
@@ -290,6 +318,11 @@ internal sealed class UiBatch
     {
         public readonly List<UiVertex> Vertices = new(4096);
         public readonly List<Run> Runs = new(64);
+
+        // Which program draws each quad. Left out of the comparisons: every program draws its
+        // quads exactly as the textured or box sums the vertices name, so the vertices alone
+        // still say what the pixels are.
+        public readonly List<BrushKind> Kinds = new(1024);
         public int ScreenHeight;
         public uint Glyphs;
         public long ContentVersion = -1;
@@ -298,6 +331,7 @@ internal sealed class UiBatch
         {
             Vertices.Clear();
             Runs.Clear();
+            Kinds.Clear();
             ContentVersion = -1;
         }
 
