@@ -158,6 +158,7 @@ internal sealed class UiBatch
         var program = kinds[0];
         Raylib.BeginShaderMode(shader.For(program));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        bool blending = true;
         // raylib's batch binds only unit 0 per draw and leaves the others alone
         Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
         Rlgl.EnableTexture(current.Glyphs);
@@ -207,6 +208,20 @@ internal sealed class UiBatch
                     Raylib.BeginShaderMode(shader.For(kind));
                     program = kind;
                 }
+                if ((kind != QuadKind.Opaque) != blending)
+                {
+                    // an opaque write lets the renderer drop what lies under it unshaded
+                    Rlgl.DrawRenderBatchActive();
+                    blending = !blending;
+                    if (blending)
+                    {
+                        Rlgl.EnableColorBlend();
+                    }
+                    else
+                    {
+                        Rlgl.DisableColorBlend();
+                    }
+                }
                 Rlgl.SetTexture(run.Texture);
                 Rlgl.Begin(DrawMode.Quads);
                 foreach (ref readonly var v in vertices[(quad * 4)..(stretch * 4)])
@@ -224,6 +239,8 @@ internal sealed class UiBatch
             Raylib.EndScissorMode();
         }
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
@@ -257,24 +274,25 @@ internal sealed class UiBatch
 
     /// <summary>A textured quad; corners in UI screen space, in order around the quad.</summary>
     public void Textured(in Corners p, in Corners uv, in Shade c, bool grey, float brightness) =>
-        Emit(p, uv, c, grey ? Math.Clamp(MathF.Round(brightness * 100f), 1f, 999f) : 0f, BrushKind.Textured);
+        Emit(p, uv, c, grey ? Math.Clamp(MathF.Round(brightness * 100f), 1f, 999f) : 0f, QuadKind.Textured);
 
     /// <summary>
     /// A quad of the atlas's white texel (<paramref name="uv"/> points at it), not greyed: recorded
     /// as the textured quad it equals, drawn without reading the texture.
     /// </summary>
-    public void Plain(in Corners p, in Corners uv, in Shade c) => Emit(p, uv, c, 0f, BrushKind.Plain);
+    public void Plain(in Corners p, in Corners uv, in Shade c) =>
+        Emit(p, uv, c, 0f, (c.A.A & c.B.A & c.C.A & c.D.A) == 255 ? QuadKind.Opaque : QuadKind.Plain);
 
     /// <summary>A quad of a glyph field, its edge moved out by <paramref name="grow"/> and softened by <paramref name="soften"/> (field units).</summary>
     public void Glyph(in Corners p, in Corners uv, in Shade c, float grow, float soften) =>
-        Emit(p, uv, c, UiShader.GlyphBase + (MathF.Round(Math.Clamp(grow, 0f, 0.499f) * 1000f) * 1000f) + MathF.Round(Math.Clamp(soften, 0f, 0.999f) * 1000f), BrushKind.Glyph);
+        Emit(p, uv, c, UiShader.GlyphBase + (MathF.Round(Math.Clamp(grow, 0f, 0.499f) * 1000f) * 1000f) + MathF.Round(Math.Clamp(soften, 0f, 0.999f) * 1000f), QuadKind.Glyph);
 
     /// <summary>
     /// A quad of a rounded box: <paramref name="t"/> holds each corner's place in the box, −1 to 1
     /// from edge to edge; radius and blur in pixels.
     /// </summary>
     public void Box(in Corners p, in Corners t, in Shade c, float radius, float blur) =>
-        Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f), BrushKind.Box);
+        Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f), QuadKind.Box);
 
     private void StartRun()
     {
@@ -289,7 +307,7 @@ internal sealed class UiBatch
         runs.Add(new Run(texture, clipping ? 1 : 0, clipping ? clip : default, first, 0));
     }
 
-    private void Emit(in Corners p, in Corners uv, in Shade c, float code, BrushKind kind)
+    private void Emit(in Corners p, in Corners uv, in Shade c, float code, QuadKind kind)
     {
         current.Kinds.Add(kind);
         var vs = current.Vertices;
@@ -322,7 +340,7 @@ internal sealed class UiBatch
         // Which program draws each quad. Left out of the comparisons: every program draws its
         // quads exactly as the textured or box sums the vertices name, so the vertices alone
         // still say what the pixels are.
-        public readonly List<BrushKind> Kinds = new(1024);
+        public readonly List<QuadKind> Kinds = new(1024);
         public int ScreenHeight;
         public uint Glyphs;
         public long ContentVersion = -1;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Marbolix.Desktop.Ui;
 
 /// <summary>
-/// The UI's shaders, one program per kind of quad (<see cref="BrushKind"/>). The software
+/// The UI's shaders, one program per kind of quad (<see cref="QuadKind"/>). The software
 /// renderer runs every side of a branch for every pixel, so one shader that chose per pixel paid
 /// for a box's maths and two texture reads on each of them; a program per kind pays only for its
 /// own. What a vertex is comes as a number in its z (raylib's batch has no other free channel; the
@@ -123,10 +123,10 @@ internal sealed class UiShader : IDisposable
     public UiShader()
     {
         Valid = true;
-        Load(BrushKind.Textured, TexturedFragment);
-        Load(BrushKind.Glyph, GlyphFragment);
-        Load(BrushKind.Box, BoxFragment);
-        Load(BrushKind.Plain, PlainFragment);
+        Load(QuadKind.Textured, TexturedFragment);
+        Load(QuadKind.Glyph, GlyphFragment);
+        Load(QuadKind.Box, BoxFragment);
+        Load(QuadKind.Plain, PlainFragment);
         if (!Valid)
         {
             Log.Error("The UI shaders did not compile; the UI will not be drawn.");
@@ -137,7 +137,7 @@ internal sealed class UiShader : IDisposable
     public bool Valid { get; private set; }
 
     /// <summary>The program that draws quads of <paramref name="kind"/>.</summary>
-    public Shader For(BrushKind kind) => programs[(int)kind];
+    public Shader For(QuadKind kind) => programs[(int)(kind == QuadKind.Opaque ? QuadKind.Plain : kind)];
 
     public void Dispose()
     {
@@ -152,7 +152,7 @@ internal sealed class UiShader : IDisposable
         Valid = false;
     }
 
-    private void Load(BrushKind kind, string fragment)
+    private void Load(QuadKind kind, string fragment)
     {
         var s = Raylib.LoadShaderFromMemory(Vertex, fragment);
         programs[(int)kind] = s;
