@@ -14,7 +14,7 @@ namespace Marbolix.Desktop.Ui;
 /// </summary>
 internal sealed class UiBatch
 {
-    private readonly UiShader shader;
+    private readonly UiPass pass;
     private Recording current = new();
     private Recording previous = new();
     private uint texture;
@@ -22,7 +22,7 @@ internal sealed class UiBatch
     private Rect clip;
     private float screenHeight;
 
-    public UiBatch(UiShader shader) => this.shader = shader;
+    public UiBatch(UiShader shader) => pass = new UiPass(shader);
 
     /// <summary>Texture switches in the current frame (a measure of batching).</summary>
     public int TextureSwitches { get; private set; }
@@ -151,19 +151,7 @@ internal sealed class UiBatch
             return;
         }
         var kinds = CollectionsMarshal.AsSpan(current.Kinds);
-        Rlgl.DrawRenderBatchActive();
-        // Mirrored or turned rects flip their winding: the UI has no back faces.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        var program = kinds[0];
-        Raylib.BeginShaderMode(shader.For(program));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        bool blending = true;
-        // raylib's batch binds only unit 0 per draw and leaves the others alone
-        Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
-        Rlgl.EnableTexture(current.Glyphs);
-        Rlgl.ActiveTextureSlot(0);
-        bool scissor = false;
+        pass.Begin(kinds[0], current.Glyphs);
         foreach (ref readonly var run in runs)
         {
             if (run.Count == 0)
@@ -181,16 +169,6 @@ internal sealed class UiBatch
                 var clipBox = new PixelBox(x, current.ScreenHeight - (y + h), x + w, current.ScreenHeight - y);
                 box = within is { } limit ? clipBox.Intersect(limit) : clipBox;
             }
-            if (box is { } b)
-            {
-                Raylib.BeginScissorMode(b.X0, b.Y0, b.Width, b.Height);
-                scissor = true;
-            }
-            else if (scissor)
-            {
-                Raylib.EndScissorMode();
-                scissor = false;
-            }
             // quads go out in their order, a stretch of one kind at a time
             int quad = run.First / 4;
             int end = quad + (run.Count / 4);
@@ -202,52 +180,11 @@ internal sealed class UiBatch
                 {
                     stretch++;
                 }
-                if (kind != program)
-                {
-                    // the switch sends what came before, and the batch forgets its texture
-                    Raylib.BeginShaderMode(shader.For(kind));
-                    program = kind;
-                }
-                if ((kind != QuadKind.Opaque) != blending)
-                {
-                    // an opaque write lets the renderer drop what lies under it unshaded
-                    Rlgl.DrawRenderBatchActive();
-                    blending = !blending;
-                    if (blending)
-                    {
-                        Rlgl.EnableColorBlend();
-                    }
-                    else
-                    {
-                        Rlgl.DisableColorBlend();
-                    }
-                }
-                Rlgl.SetTexture(run.Texture);
-                Rlgl.Begin(DrawMode.Quads);
-                foreach (ref readonly var v in vertices[(quad * 4)..(stretch * 4)])
-                {
-                    Rlgl.Color4ub(v.R, v.G, v.B, v.A);
-                    Rlgl.TexCoord2f(v.U, v.V);
-                    Rlgl.Vertex3f(v.X, v.Y, v.Code);
-                }
-                Rlgl.End();
+                pass.Send(kind, run.Texture, vertices[(quad * 4)..(stretch * 4)], box);
                 quad = stretch;
             }
         }
-        if (scissor)
-        {
-            Raylib.EndScissorMode();
-        }
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableBackfaceCulling();
+        pass.End();
     }
 
     public void SetTexture(uint id)
@@ -321,9 +258,6 @@ internal sealed class UiBatch
 
     private UiVertex Vertex(Vector2 p, Vector2 uv, Color32 c, float code) =>
         new(p.X, screenHeight - p.Y, code, uv.X, uv.Y, c.R, c.G, c.B, c.A);
-
-    [StructLayout(LayoutKind.Sequential, Pack = 4)]
-    private readonly record struct UiVertex(float X, float Y, float Code, float U, float V, byte R, byte G, byte B, byte A);
 
     [StructLayout(LayoutKind.Sequential, Pack = 4)]
     private record struct Run(uint Texture, int Clipped, Rect Clip, int First, int Count)
