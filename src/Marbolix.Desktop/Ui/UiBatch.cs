@@ -15,6 +15,7 @@ namespace Marbolix.Desktop.Ui;
 internal sealed class UiBatch
 {
     private readonly UiPass pass;
+    private readonly StretchOrder order;
     private Recording current = new();
     private Recording previous = new();
     private uint texture;
@@ -22,7 +23,20 @@ internal sealed class UiBatch
     private Rect clip;
     private float screenHeight;
 
-    public UiBatch(UiShader shader) => pass = new UiPass(shader);
+    public UiBatch(UiShader shader)
+        : this(shader, true)
+    {
+    }
+
+    /// <summary>
+    /// With <paramref name="shortcuts"/> off, quads go out strictly in their order, each whole
+    /// (the drawing the regrouped and split one must equal).
+    /// </summary>
+    internal UiBatch(UiShader shader, bool shortcuts)
+    {
+        pass = new UiPass(shader, shortcuts);
+        order = new StretchOrder(shortcuts);
+    }
 
     /// <summary>Texture switches in the current frame (a measure of batching).</summary>
     public int TextureSwitches { get; private set; }
@@ -169,19 +183,12 @@ internal sealed class UiBatch
                 var clipBox = new PixelBox(x, current.ScreenHeight - (y + h), x + w, current.ScreenHeight - y);
                 box = within is { } limit ? clipBox.Intersect(limit) : clipBox;
             }
-            // quads go out in their order, a stretch of one kind at a time
-            int quad = run.First / 4;
-            int end = quad + (run.Count / 4);
-            while (quad < end)
+            // a stretch of one kind at a time, quads that overlap in the order they came
+            order.Build(vertices.Slice(run.First, run.Count), kinds.Slice(run.First / 4, run.Count / 4));
+            var ordered = order.Vertices;
+            foreach (ref readonly var stretch in order.Stretches)
             {
-                var kind = kinds[quad];
-                int stretch = quad + 1;
-                while (stretch < end && kinds[stretch] == kind)
-                {
-                    stretch++;
-                }
-                pass.Send(kind, run.Texture, vertices[(quad * 4)..(stretch * 4)], box);
-                quad = stretch;
+                pass.Send(stretch.Kind, run.Texture, ordered.Slice(stretch.Start, stretch.Count * 4), box);
             }
         }
         pass.End();

@@ -20,9 +20,14 @@ internal sealed class UiPass
     private QuadKind program;
     private bool blending;
     private PixelBox? scissor;
+    private readonly bool splitting;
     private bool splits;
 
-    public UiPass(UiShader shader) => this.shader = shader;
+    public UiPass(UiShader shader, bool splitting)
+    {
+        this.shader = shader;
+        this.splitting = splitting;
+    }
 
     public void Begin(QuadKind first, uint glyphs)
     {
@@ -40,7 +45,7 @@ internal sealed class UiPass
         Rlgl.EnableTexture(glyphs);
         Rlgl.ActiveTextureSlot(0);
         // a box's parts are cut in window pixels, which must be the framebuffer's
-        splits = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+        splits = splitting && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
     }
 
     public void End()
