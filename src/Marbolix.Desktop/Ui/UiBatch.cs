@@ -8,9 +8,9 @@ namespace Marbolix.Desktop.Ui;
 /// <summary>
 /// Takes down the UI's quads for a frame — y flipped from the UI's lower-left screen space to
 /// raylib's top-left, with the texture and clip rect each run of quads uses — and sends them to
-/// raylib's batch when asked, each stretch of one kind with that kind's program. Because a frame is first taken down, it can be
-/// compared with the frame before: a UI that drew the same quads with the same textures looks
-/// the same, and its picture can be reused.
+/// raylib's batch when asked, each stretch of one kind with that kind's program. Because a frame
+/// is first taken down, it can be compared with the frame before: a UI that drew the same quads
+/// with the same textures looks the same, and its picture can be reused.
 /// </summary>
 internal sealed class UiBatch
 {

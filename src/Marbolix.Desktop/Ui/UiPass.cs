@@ -17,10 +17,10 @@ internal sealed class UiPass
     private const float SafeDistance = 2f;
 
     private readonly UiShader shader;
+    private readonly bool splitting;
     private QuadKind program;
     private bool blending;
     private PixelBox? scissor;
-    private readonly bool splitting;
     private bool splits;
 
     public UiPass(UiShader shader, bool splitting)
@@ -131,6 +131,10 @@ internal sealed class UiPass
         float bx1 = At(1f, v[0].U, v[2].U, v[0].X, v[2].X);
         float by0 = At(-1f, v[0].V, v[1].V, v[0].Y, v[1].Y);
         float by1 = At(1f, v[0].V, v[1].V, v[0].Y, v[1].Y);
+        if (!float.IsFinite(bx0 + bx1 + by0 + by1 + v[0].X + v[2].X + v[0].Y + v[1].Y))
+        {
+            return null;
+        }
         float qx0 = MathF.Min(v[0].X, v[2].X);
         float qx1 = MathF.Max(v[0].X, v[2].X);
         float qy0 = MathF.Min(v[0].Y, v[1].Y);
