@@ -36,7 +36,7 @@ internal struct Brush
 
     /// <summary>One texel everywhere: a plain colour from the atlas's white patch.</summary>
     public static Brush Plain(Vector2 whiteUv, Color color) =>
-        new() { Kind = BrushKind.Textured, Origin = whiteUv, Top = color, Bottom = color, Brightness = 1f };
+        new() { Kind = BrushKind.Plain, Origin = whiteUv, Top = color, Bottom = color, Brightness = 1f };
 
     /// <summary>
     /// A rounded box over a local rect, <paramref name="pixels"/> screen pixels per local unit;

@@ -8,13 +8,14 @@ namespace Marbolix.Desktop.Ui;
 /// <summary>
 /// Takes down the UI's quads for a frame — y flipped from the UI's lower-left screen space to
 /// raylib's top-left, with the texture and clip rect each run of quads uses — and sends them to
-/// raylib's batch with the UI shader when asked. Because a frame is first taken down, it can be
-/// compared with the frame before: a UI that drew the same quads with the same textures looks
-/// the same, and its picture can be reused.
+/// raylib's batch when asked, each stretch of one kind with that kind's program. Because a frame
+/// is first taken down, it can be compared with the frame before: a UI that drew the same quads
+/// with the same textures looks the same, and its picture can be reused.
 /// </summary>
 internal sealed class UiBatch
 {
-    private readonly UiShader shader;
+    private readonly UiPass pass;
+    private readonly StretchOrder order;
     private Recording current = new();
     private Recording previous = new();
     private uint texture;
@@ -22,7 +23,20 @@ internal sealed class UiBatch
     private Rect clip;
     private float screenHeight;
 
-    public UiBatch(UiShader shader) => this.shader = shader;
+    public UiBatch(UiShader shader)
+        : this(shader, true)
+    {
+    }
+
+    /// <summary>
+    /// With <paramref name="shortcuts"/> off, quads go out strictly in their order, each whole
+    /// (the drawing the regrouped and split one must equal).
+    /// </summary>
+    internal UiBatch(UiShader shader, bool shortcuts)
+    {
+        pass = new UiPass(shader, shortcuts);
+        order = new StretchOrder(shortcuts);
+    }
 
     /// <summary>Texture switches in the current frame (a measure of batching).</summary>
     public int TextureSwitches { get; private set; }
@@ -150,17 +164,8 @@ internal sealed class UiBatch
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
-        // Mirrored or turned rects flip their winding: the UI has no back faces.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Raylib.BeginShaderMode(shader.Shader);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // raylib's batch binds only unit 0 per draw and leaves the others alone
-        Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
-        Rlgl.EnableTexture(current.Glyphs);
-        Rlgl.ActiveTextureSlot(0);
-        bool scissor = false;
+        var kinds = CollectionsMarshal.AsSpan(current.Kinds);
+        pass.Begin(kinds[0], current.Glyphs);
         foreach (ref readonly var run in runs)
         {
             if (run.Count == 0)
@@ -178,38 +183,15 @@ internal sealed class UiBatch
                 var clipBox = new PixelBox(x, current.ScreenHeight - (y + h), x + w, current.ScreenHeight - y);
                 box = within is { } limit ? clipBox.Intersect(limit) : clipBox;
             }
-            if (box is { } b)
+            // a stretch of one kind at a time, quads that overlap in the order they came
+            order.Build(vertices.Slice(run.First, run.Count), kinds.Slice(run.First / 4, run.Count / 4));
+            var ordered = order.Vertices;
+            foreach (ref readonly var stretch in order.Stretches)
             {
-                Raylib.BeginScissorMode(b.X0, b.Y0, b.Width, b.Height);
-                scissor = true;
+                pass.Send(stretch.Kind, run.Texture, ordered.Slice(stretch.Start, stretch.Count * 4), box);
             }
-            else if (scissor)
-            {
-                Raylib.EndScissorMode();
-                scissor = false;
-            }
-            Rlgl.SetTexture(run.Texture);
-            Rlgl.Begin(DrawMode.Quads);
-            foreach (ref readonly var v in vertices.Slice(run.First, run.Count))
-            {
-                Rlgl.Color4ub(v.R, v.G, v.B, v.A);
-                Rlgl.TexCoord2f(v.U, v.V);
-                Rlgl.Vertex3f(v.X, v.Y, v.Code);
-            }
-            Rlgl.End();
         }
-        if (scissor)
-        {
-            Raylib.EndScissorMode();
-        }
-        Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ActiveTextureSlot(UiShader.GlyphUnit);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableBackfaceCulling();
+        pass.End();
     }
 
     public void SetTexture(uint id)
@@ -236,18 +218,25 @@ internal sealed class UiBatch
 
     /// <summary>A textured quad; corners in UI screen space, in order around the quad.</summary>
     public void Textured(in Corners p, in Corners uv, in Shade c, bool grey, float brightness) =>
-        Emit(p, uv, c, grey ? Math.Clamp(MathF.Round(brightness * 100f), 1f, 999f) : 0f);
+        Emit(p, uv, c, grey ? Math.Clamp(MathF.Round(brightness * 100f), 1f, 999f) : 0f, QuadKind.Textured);
+
+    /// <summary>
+    /// A quad of the atlas's white texel (<paramref name="uv"/> points at it), not greyed: recorded
+    /// as the textured quad it equals, drawn without reading the texture.
+    /// </summary>
+    public void Plain(in Corners p, in Corners uv, in Shade c) =>
+        Emit(p, uv, c, 0f, (c.A.A & c.B.A & c.C.A & c.D.A) == 255 ? QuadKind.Opaque : QuadKind.Plain);
 
     /// <summary>A quad of a glyph field, its edge moved out by <paramref name="grow"/> and softened by <paramref name="soften"/> (field units).</summary>
     public void Glyph(in Corners p, in Corners uv, in Shade c, float grow, float soften) =>
-        Emit(p, uv, c, UiShader.GlyphBase + (MathF.Round(Math.Clamp(grow, 0f, 0.499f) * 1000f) * 1000f) + MathF.Round(Math.Clamp(soften, 0f, 0.999f) * 1000f));
+        Emit(p, uv, c, UiShader.GlyphBase + (MathF.Round(Math.Clamp(grow, 0f, 0.499f) * 1000f) * 1000f) + MathF.Round(Math.Clamp(soften, 0f, 0.999f) * 1000f), QuadKind.Glyph);
 
     /// <summary>
     /// A quad of a rounded box: <paramref name="t"/> holds each corner's place in the box, −1 to 1
     /// from edge to edge; radius and blur in pixels.
     /// </summary>
     public void Box(in Corners p, in Corners t, in Shade c, float radius, float blur) =>
-        Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f));
+        Emit(p, t, c, UiShader.BoxBase + (MathF.Round(Math.Clamp(blur, 0f, 200f) * 4f) * UiShader.BoxBlurStep) + MathF.Round(Math.Clamp(radius, 0f, 4000f) * 4f), QuadKind.Box);
 
     private void StartRun()
     {
@@ -262,8 +251,9 @@ internal sealed class UiBatch
         runs.Add(new Run(texture, clipping ? 1 : 0, clipping ? clip : default, first, 0));
     }
 
-    private void Emit(in Corners p, in Corners uv, in Shade c, float code)
+    private void Emit(in Corners p, in Corners uv, in Shade c, float code, QuadKind kind)
     {
+        current.Kinds.Add(kind);
         var vs = current.Vertices;
         vs.Add(Vertex(p.A, uv.A, c.A, code));
         vs.Add(Vertex(p.B, uv.B, c.B, code));
@@ -277,9 +267,6 @@ internal sealed class UiBatch
         new(p.X, screenHeight - p.Y, code, uv.X, uv.Y, c.R, c.G, c.B, c.A);
 
     [StructLayout(LayoutKind.Sequential, Pack = 4)]
-    private readonly record struct UiVertex(float X, float Y, float Code, float U, float V, byte R, byte G, byte B, byte A);
-
-    [StructLayout(LayoutKind.Sequential, Pack = 4)]
     private record struct Run(uint Texture, int Clipped, Rect Clip, int First, int Count)
     {
         public readonly bool IsClipped => Clipped != 0;
@@ -290,6 +277,11 @@ internal sealed class UiBatch
     {
         public readonly List<UiVertex> Vertices = new(4096);
         public readonly List<Run> Runs = new(64);
+
+        // Which program draws each quad. Left out of the comparisons: every program draws its
+        // quads exactly as the textured or box sums the vertices name, so the vertices alone
+        // still say what the pixels are.
+        public readonly List<QuadKind> Kinds = new(1024);
         public int ScreenHeight;
         public uint Glyphs;
         public long ContentVersion = -1;
@@ -298,6 +290,7 @@ internal sealed class UiBatch
         {
             Vertices.Clear();
             Runs.Clear();
+            Kinds.Clear();
             ContentVersion = -1;
         }
 

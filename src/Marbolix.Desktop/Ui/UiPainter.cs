@@ -53,6 +53,9 @@ internal sealed class UiPainter
             case BrushKind.Glyph:
                 batch.Glyph(pos, attr, shade, brush.Grow, brush.Soften);
                 break;
+            case BrushKind.Plain when !brush.Grey:
+                batch.Plain(pos, attr, shade);
+                break;
             default:
                 batch.Textured(pos, attr, shade, brush.Grey, brush.Brightness);
                 break;
