@@ -29,6 +29,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        NativeHeap.Configure();
         var clock = new SystemClock();
         using var logFile = new RollingLogFile(DesktopPaths.LogFile(), () => clock.Now);
         Log.AddSink(logFile);
@@ -105,7 +106,8 @@ public static class DesktopApp
                 ScreenHeight = Raylib.GetScreenHeight(),
                 // The bot plays through the host's pointer calls, which need a scripted source.
                 Input = options.Autoplay || options.ScrollMap ? new ScriptedInputSource() : new RaylibInputSource(pump),
-                Renderer = renderer,
+                // drawn through the trim, which gives back what a new scene's build left behind
+                Renderer = new HeapTrim(renderer),
                 Audio = audio,
                 Haptics = new DesktopHaptics(),
                 Analytics = analytics.Sink,
@@ -203,7 +205,6 @@ public static class DesktopApp
             // no cap: each frame then takes exactly the time its work needs
             frameRate = 0;
         }
-        var trim = new HeapTrim();
         // tool runs keep going whatever the focus: their game time is the point
         bool pauseWhenAway = capture is null && meter is null && autoplayer is null;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
@@ -228,7 +229,6 @@ public static class DesktopApp
             {
                 LogStartupTime();
             }
-            trim.FramePresented();
             if (meter is not null)
             {
                 meter.FramePresented();

@@ -82,26 +82,36 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
 
     /// <summary>
     /// The render textures are made on the first bake, not with the renderer: one that never
-    /// bakes (a scene of UI only) holds no 11 MB of them.
+    /// bakes (a scene of UI only) holds no 11 MB of them. The scratch texture (and its depth
+    /// buffer, 3 MB together) goes again once no bake needed it for <see cref="ScratchIdleFrames"/>:
+    /// a board at rest bakes nothing.
     /// </summary>
     private void EnsureTargets()
     {
-        if (atlas.Id != 0)
+        if (atlas.Id == 0)
         {
-            return;
+            // Only pictures are averaged into the atlas, with no depth test: it needs no depth
+            // buffer, which would be another 8 MB.
+            atlas = ColorTarget(Width, Height);
+            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(atlas.Texture, TextureWrap.Clamp);
+            Raylib.BeginTextureMode(atlas);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Raylib.EndTextureMode();
         }
-        // Only pictures are averaged into the atlas, with no depth test: it needs no depth buffer,
-        // which would be another 8 MB.
-        atlas = ColorTarget(Width, Height);
-        scratch = Raylib.LoadRenderTexture(CellSize * Supersample * ScratchColumns, CellSize * Supersample * ScratchRows);
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(atlas.Texture, TextureWrap.Clamp);
-        Raylib.SetTextureWrap(scratch.Texture, TextureWrap.Clamp);
-        Raylib.BeginTextureMode(atlas);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
+        if (scratch.Id == 0)
+        {
+            scratch = Raylib.LoadRenderTexture(CellSize * Supersample * ScratchColumns, CellSize * Supersample * ScratchRows);
+            Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(scratch.Texture, TextureWrap.Clamp);
+        }
+        framesSinceBake = 0;
     }
+
+    /// <summary>Frames without a bake after which the scratch texture is let go (a second or two of play).</summary>
+    private const int ScratchIdleFrames = 120;
+
+    private int framesSinceBake;
 
     private static RenderTexture2D ColorTarget(int width, int height)
     {
@@ -135,6 +145,13 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
     /// <summary>Notes the frame's light and view; cells baked under another one go stale.</summary>
     public void BeginFrame(in SceneLighting lighting, Vector3 viewUp)
     {
+        if (scratch.Id != 0 && ++framesSinceBake > ScratchIdleFrames)
+        {
+            Raylib.UnloadRenderTexture(scratch);
+            scratch = default;
+            // the driver's allocator keeps freed pages unless asked
+            NativeHeap.Trim();
+        }
         if (!lighting.SameBakeAs(bakedLighting, viewUp, bakedUp))
         {
             bakedLighting = lighting;
@@ -353,8 +370,11 @@ internal sealed unsafe class ImpostorAtlas : IDisposable
         if (atlas.Id != 0)
         {
             Raylib.UnloadRenderTexture(atlas);
-            Raylib.UnloadRenderTexture(scratch);
             atlas = default;
+        }
+        if (scratch.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(scratch);
             scratch = default;
         }
     }
