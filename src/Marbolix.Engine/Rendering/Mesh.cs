@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Marbolix.Engine;
 
@@ -23,12 +25,26 @@ public sealed class Mesh
     private int maxIndex = -1;
     private Bounds boundsValue;
 
+    // the triangles around each vertex, built once per set of triangles (see RecalculateNormals)
+    private MeshVertexFaces? vertexFaces;
+
+    // face normals of the mesh whose normals are being recomputed; meshes are edited on one thread at a time
+    [ThreadStatic]
+    private static Vector3[]? faceNormals;
+
     public Mesh(string name = "Mesh") => this.name = name;
 
     public string name { get; set; }
 
     /// <summary>Bumped by every change; renderers cache uploads against it.</summary>
     public int version { get; private set; }
+
+    /// <summary>
+    /// Bumped by every change but those to vertex positions, normals and bounds: triangles, uvs,
+    /// colours, the vertex count, the coarser drawings. While it stays, a renderer that drew the
+    /// mesh before needs only its positions and normals again.
+    /// </summary>
+    public int surfaceVersion { get; private set; }
 
     /// <summary>Hint for the renderer: the vertices change often (keep a dynamic buffer).</summary>
     public bool isDynamic { get; set; }
@@ -54,6 +70,7 @@ public sealed class Mesh
             }
         }
         coarserDetails = details;
+        surfaceVersion++;
     }
 
     public Bounds bounds
@@ -83,14 +100,14 @@ public sealed class Mesh
     public Vector2[] uv
     {
         get => (Vector2[])uvData.Clone();
-        set => uvData = CheckedCopy(value, "uv", uvData);
+        set => uvData = CheckedCopy(value, "uv", uvData, surface: true);
     }
 
     /// <summary>Per-vertex colours multiplied with the material colour, or empty.</summary>
     public Color[] colors
     {
         get => (Color[])colorData.Clone();
-        set => colorData = CheckedCopy(value, "colors", colorData);
+        set => colorData = CheckedCopy(value, "colors", colorData, surface: true);
     }
 
     /// <summary>Index triples; every index must name an existing vertex.</summary>
@@ -140,6 +157,8 @@ public sealed class Mesh
         {
             vertexData = new Vector3[values.Length];
             coarserDetails = [];
+            vertexFaces = null;
+            surfaceVersion++;
             if (normalData.Length != 0 && normalData.Length != values.Length)
             {
                 normalData = [];
@@ -183,6 +202,8 @@ public sealed class Mesh
         values.CopyTo(indexData);
         maxIndex = max;
         coarserDetails = [];
+        vertexFaces = null;
+        surfaceVersion++;
         RecalculateBounds();
     }
 
@@ -198,7 +219,9 @@ public sealed class Mesh
         indexData = [];
         maxIndex = -1;
         boundsValue = default;
+        vertexFaces = null;
         version++;
+        surfaceVersion++;
     }
 
     public void RecalculateBounds()
@@ -223,31 +246,49 @@ public sealed class Mesh
     }
 
     /// <summary>Smooth normals over shared vertices, each face weighted by its area.</summary>
+    /// <remarks>
+    /// Each vertex sums the normals of its faces in the order of the triangles, starting from zero,
+    /// as adding every face into its corners in turn would: blobs compute their next shape from
+    /// these, so the sums must not change by a bit. Gathering per vertex keeps the sum in a
+    /// register instead of adding into memory that the next triangle reads again.
+    /// </remarks>
     public void RecalculateNormals()
     {
-        if (normalData.Length != vertexData.Length)
+        int count = vertexData.Length;
+        if (normalData.Length != count)
         {
-            normalData = new Vector3[vertexData.Length];
+            normalData = new Vector3[count];
         }
-        else
+        int faceCount = indexData.Length / 3;
+        var around = vertexFaces ??= MeshVertexFaces.Of(indexData, count);
+        var faces = faceNormals is { } kept && kept.Length >= faceCount ? kept : faceNormals = new Vector3[faceCount];
+
+        // every index is below the vertex count (SetTriangles and SetVertices see to it)
+        ref int index = ref MemoryMarshal.GetArrayDataReference(indexData);
+        ref Vector3 vertex = ref MemoryMarshal.GetArrayDataReference(vertexData);
+        ref Vector3 face = ref MemoryMarshal.GetArrayDataReference(faces);
+        for (int f = 0; f < faceCount; f++)
         {
-            Array.Clear(normalData);
-        }
-        for (int i = 0; i + 2 < indexData.Length; i += 3)
-        {
-            int a = indexData[i];
-            int b = indexData[i + 1];
-            int c = indexData[i + 2];
+            var a = Unsafe.Add(ref vertex, Unsafe.Add(ref index, f * 3));
+            var b = Unsafe.Add(ref vertex, Unsafe.Add(ref index, (f * 3) + 1));
+            var c = Unsafe.Add(ref vertex, Unsafe.Add(ref index, (f * 3) + 2));
             // the cross product's length is twice the area, which is the weight we want
-            var n = Vector3.Cross(vertexData[b] - vertexData[a], vertexData[c] - vertexData[a]);
-            normalData[a] += n;
-            normalData[b] += n;
-            normalData[c] += n;
+            Unsafe.Add(ref face, f) = Vector3.Cross(b - a, c - a);
         }
-        for (int i = 0; i < normalData.Length; i++)
+
+        ref int start = ref MemoryMarshal.GetArrayDataReference(around.Starts);
+        ref int faceOf = ref MemoryMarshal.GetArrayDataReference(around.Faces);
+        ref Vector3 normal = ref MemoryMarshal.GetArrayDataReference(normalData);
+        for (int i = 0; i < count; i++)
         {
-            float len = normalData[i].Length();
-            normalData[i] = len > 1e-12f ? normalData[i] / len : Vector3.UnitY;
+            var sum = Vector3.Zero;
+            int end = Unsafe.Add(ref start, i + 1);
+            for (int k = Unsafe.Add(ref start, i); k < end; k++)
+            {
+                sum += Unsafe.Add(ref face, Unsafe.Add(ref faceOf, k));
+            }
+            float len = sum.Length();
+            Unsafe.Add(ref normal, i) = len > 1e-12f ? sum / len : Vector3.UnitY;
         }
         version++;
     }
@@ -262,11 +303,12 @@ public sealed class Mesh
         indexData = (int[])indexData.Clone(),
         maxIndex = maxIndex,
         boundsValue = boundsValue,
+        vertexFaces = vertexFaces,
         isDynamic = isDynamic,
         coarserDetails = coarserDetails,
     };
 
-    private T[] CheckedCopy<T>(T[] value, string what, T[] current)
+    private T[] CheckedCopy<T>(T[] value, string what, T[] current, bool surface = false)
     {
         if (value.Length != 0 && value.Length != vertexData.Length)
         {
@@ -274,6 +316,10 @@ public sealed class Mesh
             return current;
         }
         version++;
+        if (surface)
+        {
+            surfaceVersion++;
+        }
         return (T[])value.Clone();
     }
 
