@@ -16,6 +16,8 @@ public class BlobBenchmarks
     private BlobDeformationController blob = null!;
     private Mesh normalsMesh = null!;
     private float[] noiseXs = [];
+    private float[] noiseYs = [];
+    private float[] noise = [];
 
     [GlobalSetup]
     public void Setup()
@@ -33,9 +35,12 @@ public class BlobBenchmarks
         host.Step(10);
         normalsMesh = MeshFactory.Blob(0.5f, 3);
         noiseXs = new float[642];
+        noiseYs = new float[642];
+        noise = new float[642];
         for (int i = 0; i < noiseXs.Length; i++)
         {
             noiseXs[i] = (i * 0.37f) - 40f;
+            noiseYs[i] = noiseXs[i] * 0.5f;
         }
     }
 
@@ -46,17 +51,21 @@ public class BlobBenchmarks
     [Benchmark]
     public void UpdateBlob() => blob.UpdateBlobMesh(8f / 60f);
 
-    /// <summary>The noise alone, as many samples as one blob takes.</summary>
+    /// <summary>The noise alone, as many samples as one blob takes, one call a point.</summary>
     [Benchmark]
-    public float Noise642()
+    public float NoiseOneByOne()
     {
         float sum = 0f;
-        foreach (float x in noiseXs)
+        for (int i = 0; i < noiseXs.Length; i++)
         {
-            sum += Mathf.PerlinNoise(x, x * 0.5f);
+            sum += Mathf.PerlinNoise(noiseXs[i], noiseYs[i]);
         }
         return sum;
     }
+
+    /// <summary>The same points in one batch.</summary>
+    [Benchmark]
+    public void NoiseBatch() => Mathf.PerlinNoise(noiseXs, noiseYs, noise);
 
     /// <summary>The normals alone, for one blob mesh.</summary>
     [Benchmark]

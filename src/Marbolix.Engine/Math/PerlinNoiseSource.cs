@@ -89,7 +89,11 @@ internal static class PerlinNoiseSource
             ref float o0 = ref MemoryMarshal.GetReference(into);
             for (; i + 8 <= n; i += 8)
             {
-                if (!Sample8(ref Unsafe.Add(ref x0, i), ref Unsafe.Add(ref y0, i), ref Unsafe.Add(ref o0, i)))
+                if (TrySample8(Vector256.LoadUnsafe(ref x0, (nuint)i), Vector256.LoadUnsafe(ref y0, (nuint)i), out var noise))
+                {
+                    noise.StoreUnsafe(ref o0, (nuint)i);
+                }
+                else
                 {
                     // outside the range where whole floats convert exactly: the plain way
                     for (int k = i; k < i + 8; k++)
@@ -107,13 +111,11 @@ internal static class PerlinNoiseSource
 
     /// <summary>
     /// Eight samples, lane by lane the same operations as <see cref="Sample(float, float)"/>; false
-    /// (nothing written) when a lane's floor is not a 32-bit integer.
+    /// (and no samples) when a lane's floor is not a 32-bit integer. Needs <see cref="Avx2"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe bool Sample8(ref float xs, ref float ys, ref float into)
+    internal static unsafe bool TrySample8(Vector256<float> x, Vector256<float> y, out Vector256<float> noise)
     {
-        var x = Vector256.LoadUnsafe(ref xs);
-        var y = Vector256.LoadUnsafe(ref ys);
         var fx = Avx.Floor(x);
         var fy = Avx.Floor(y);
         // |floor| < 2^31 (false for NaN too): there the conversion is exact, as the scalar cast is
@@ -121,6 +123,7 @@ internal static class PerlinNoiseSource
         var inRange = Avx.CompareLessThan(Vector256.Abs(fx), limit) & Avx.CompareLessThan(Vector256.Abs(fy), limit);
         if (Avx.MoveMask(inRange) != 0xFF)
         {
+            noise = default;
             return false;
         }
         var low = Vector256.Create(255);
@@ -146,7 +149,7 @@ internal static class PerlinNoiseSource
         // Clamp01's own comparisons, not min/max, which treat −0 and NaN their own way
         var zero = Vector256<float>.Zero;
         s = Vector256.ConditionalSelect(Vector256.LessThan(s, zero), zero, s);
-        Vector256.ConditionalSelect(Vector256.GreaterThan(s, oneF), oneF, s).StoreUnsafe(ref into);
+        noise = Vector256.ConditionalSelect(Vector256.GreaterThan(s, oneF), oneF, s);
         return true;
     }
 

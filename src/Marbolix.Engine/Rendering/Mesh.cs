@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Marbolix.Engine;
 
@@ -287,10 +288,36 @@ public sealed class Mesh
             {
                 sum += Unsafe.Add(ref face, Unsafe.Add(ref faceOf, k));
             }
-            float len = sum.Length();
-            Unsafe.Add(ref normal, i) = len > 1e-12f ? sum / len : Vector3.UnitY;
+            Unsafe.Add(ref normal, i) = sum;
         }
+        Normalize(normalData);
         version++;
+    }
+
+    /// <summary>Each sum to unit length as Vector3 division does it, eight at a time where the processor can; no length gives up.</summary>
+    private static void Normalize(Vector3[] sums)
+    {
+        int i = 0;
+        if (Vector3Lanes.IsSupported)
+        {
+            ref Vector3 first = ref MemoryMarshal.GetArrayDataReference(sums);
+            var tiny = Vector256.Create(1e-12f);
+            var zero = Vector256<float>.Zero;
+            var one = Vector256.Create(1f);
+            for (; i + 8 <= sums.Length; i += 8)
+            {
+                ref Vector3 at = ref Unsafe.Add(ref first, i);
+                Vector3Lanes.Load(ref at, out var x, out var y, out var z);
+                var len = Vector3Lanes.Length(x, y, z);
+                var some = Vector256.GreaterThan(len, tiny);
+                Vector3Lanes.Store(ref at, Vector256.ConditionalSelect(some, x / len, zero), Vector256.ConditionalSelect(some, y / len, one), Vector256.ConditionalSelect(some, z / len, zero));
+            }
+        }
+        for (; i < sums.Length; i++)
+        {
+            float len = sums[i].Length();
+            sums[i] = len > 1e-12f ? sums[i] / len : Vector3.UnitY;
+        }
     }
 
     /// <summary>A deep copy with its own arrays.</summary>

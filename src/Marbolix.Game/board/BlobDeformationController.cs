@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Marbolix.Engine;
 
 namespace Marbolix.Game;
@@ -29,9 +32,8 @@ public class BlobDeformationController : Behaviour
 
     /// <summary>Advances the scroll and puts every vertex between 0.4 and 0.6 from the centre.</summary>
     /// <remarks>
-    /// Each frame starts from the shape the last one left, so the arithmetic stays exactly as written
-    /// here: the noise runs for all vertices in one batch (the same values as one at a time), the
-    /// rest vertex by vertex.
+    /// Each frame starts from the shape the last one left, so the arithmetic must stay exactly as in
+    /// <see cref="Ripple"/>; eight vertices at a time do the same operations lane by lane.
     /// </remarks>
     public void UpdateBlobMesh(float scrollValue)
     {
@@ -46,49 +48,55 @@ public class BlobDeformationController : Behaviour
         {
             Vertices = new Vector3[n];
         }
-        var scratch = NoiseScratch.For(n);
-        var xs = scratch.Xs.AsSpan(0, n);
-        var ys = scratch.Ys.AsSpan(0, n);
-        var noise = scratch.Noise.AsSpan(0, n);
         float scroll = ScrollValue;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        if (Vector3Lanes.IsSupported)
         {
-            xs[i] = (scroll + (src[i].X * MULTIPLIER)) * PERLIN_NOISE_SEED;
-            ys[i] = (scroll + (src[i].Z * MULTIPLIER)) * PERLIN_NOISE_SEED;
+            ref Vector3 from = ref MemoryMarshal.GetReference(src);
+            ref Vector3 to = ref MemoryMarshal.GetArrayDataReference(Vertices);
+            var scroll8 = Vector256.Create(scroll);
+            var multiplier = Vector256.Create(MULTIPLIER);
+            var seed = Vector256.Create(PERLIN_NOISE_SEED);
+            var delta = Vector256.Create(DELTA_RADIUS);
+            var radius = Vector256.Create(RADIUS);
+            var tiny = Vector256.Create(1e-6f);
+            var zero = Vector256<float>.Zero;
+            var one = Vector256.Create(1f);
+            for (; i + 8 <= n; i += 8)
+            {
+                Vector3Lanes.Load(ref Unsafe.Add(ref from, i), out var x, out var y, out var z);
+                if (!PerlinNoiseSource.TrySample8((scroll8 + (x * multiplier)) * seed, (scroll8 + (z * multiplier)) * seed, out var noise))
+                {
+                    for (int k = i; k < i + 8; k++)
+                    {
+                        Vertices[k] = Ripple(src[k], scroll);
+                    }
+                    continue;
+                }
+                var len = Vector3Lanes.Length(x, y, z);
+                var some = Vector256.GreaterThan(len, tiny);
+                var r = (noise * delta) + radius;
+                Vector3Lanes.Store(
+                    ref Unsafe.Add(ref to, i),
+                    Vector256.ConditionalSelect(some, x / len, zero) * r,
+                    Vector256.ConditionalSelect(some, y / len, one) * r,
+                    Vector256.ConditionalSelect(some, z / len, zero) * r);
+            }
         }
-        Mathf.PerlinNoise(xs, ys, noise);
-        var vertices = Vertices.AsSpan(0, n);
-        for (int i = 0; i < n; i++)
+        for (; i < n; i++)
         {
-            var v = src[i];
-            float len = v.Length();
-            var unit = len > 1e-6f ? v / len : Vector3.UnitY;
-            vertices[i] = unit * ((noise[i] * DELTA_RADIUS) + RADIUS);
+            Vertices[i] = Ripple(src[i], scroll);
         }
-        Mesh.SetVertices(vertices);
+        Mesh.SetVertices(Vertices);
         Mesh.RecalculateNormals();
     }
 
-    /// <summary>Noise inputs and outputs for one blob at a time, shared by every blob on the thread.</summary>
-    private sealed class NoiseScratch
+    /// <summary>One vertex's next place.</summary>
+    private static Vector3 Ripple(Vector3 v, float scroll)
     {
-        [ThreadStatic]
-        private static NoiseScratch? current;
-
-        public float[] Xs = [];
-        public float[] Ys = [];
-        public float[] Noise = [];
-
-        public static NoiseScratch For(int count)
-        {
-            var s = current ??= new NoiseScratch();
-            if (s.Xs.Length < count)
-            {
-                s.Xs = new float[count];
-                s.Ys = new float[count];
-                s.Noise = new float[count];
-            }
-            return s;
-        }
+        float len = v.Length();
+        var unit = len > 1e-6f ? v / len : Vector3.UnitY;
+        float noise = Mathf.PerlinNoise((scroll + (v.X * MULTIPLIER)) * PERLIN_NOISE_SEED, (scroll + (v.Z * MULTIPLIER)) * PERLIN_NOISE_SEED);
+        return unit * ((noise * DELTA_RADIUS) + RADIUS);
     }
 }
