@@ -235,7 +235,27 @@ public sealed class Mesh
         {
             var lo = vertexData[0];
             var hi = lo;
-            for (int i = 1; i < vertexData.Length; i++)
+            int i = 1;
+            if (Vector3Lanes.IsSupported && vertexData.Length >= 9)
+            {
+                // vector min and max give the same answer in any order (−0 below +0, NaN wins),
+                // so eight running extremes folded at the end equal one running from the start
+                ref Vector3 first = ref MemoryMarshal.GetArrayDataReference(vertexData);
+                Vector3Lanes.Load(ref Unsafe.Add(ref first, 1), out var loX, out var loY, out var loZ);
+                var (hiX, hiY, hiZ) = (loX, loY, loZ);
+                for (i = 9; i + 8 <= vertexData.Length; i += 8)
+                {
+                    Vector3Lanes.Load(ref Unsafe.Add(ref first, i), out var x, out var y, out var z);
+                    (loX, loY, loZ) = (Vector256.Min(loX, x), Vector256.Min(loY, y), Vector256.Min(loZ, z));
+                    (hiX, hiY, hiZ) = (Vector256.Max(hiX, x), Vector256.Max(hiY, y), Vector256.Max(hiZ, z));
+                }
+                for (int k = 0; k < 8; k++)
+                {
+                    lo = Vector3.Min(lo, new Vector3(loX[k], loY[k], loZ[k]));
+                    hi = Vector3.Max(hi, new Vector3(hiX[k], hiY[k], hiZ[k]));
+                }
+            }
+            for (; i < vertexData.Length; i++)
             {
                 lo = Vector3.Min(lo, vertexData[i]);
                 hi = Vector3.Max(hi, vertexData[i]);
