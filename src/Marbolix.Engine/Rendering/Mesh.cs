@@ -31,7 +31,7 @@ public sealed class Mesh
 
     // face normals of the mesh whose normals are being recomputed; meshes are edited on one thread at a time
     [ThreadStatic]
-    private static Vector3[]? faceNormals;
+    private static Vector4[]? faceNormals;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -271,7 +271,9 @@ public sealed class Mesh
     /// Each vertex sums the normals of its faces in the order of the triangles, starting from zero,
     /// as adding every face into its corners in turn would: blobs compute their next shape from
     /// these, so the sums must not change by a bit. Gathering per vertex keeps the sum in a
-    /// register instead of adding into memory that the next triangle reads again.
+    /// register instead of adding into memory that the next triangle reads again. Rows padded with
+    /// a zero face add +0 at the end, which leaves a sum unchanged: a sum that starts at +0 never
+    /// becomes −0, the one value adding +0 would change.
     /// </remarks>
     public void RecalculateNormals()
     {
@@ -282,33 +284,51 @@ public sealed class Mesh
         }
         int faceCount = indexData.Length / 3;
         var around = vertexFaces ??= MeshVertexFaces.Of(indexData, count);
-        var faces = faceNormals is { } kept && kept.Length >= faceCount ? kept : faceNormals = new Vector3[faceCount];
+        var faces = faceNormals is { } kept && kept.Length > faceCount ? kept : faceNormals = new Vector4[faceCount + 1];
+        faces[faceCount] = Vector4.Zero;
 
         // every index is below the vertex count (SetTriangles and SetVertices see to it)
         ref int index = ref MemoryMarshal.GetArrayDataReference(indexData);
         ref Vector3 vertex = ref MemoryMarshal.GetArrayDataReference(vertexData);
-        ref Vector3 face = ref MemoryMarshal.GetArrayDataReference(faces);
+        ref Vector4 face = ref MemoryMarshal.GetArrayDataReference(faces);
         for (int f = 0; f < faceCount; f++)
         {
             var a = Unsafe.Add(ref vertex, Unsafe.Add(ref index, f * 3));
             var b = Unsafe.Add(ref vertex, Unsafe.Add(ref index, (f * 3) + 1));
             var c = Unsafe.Add(ref vertex, Unsafe.Add(ref index, (f * 3) + 2));
             // the cross product's length is twice the area, which is the weight we want
-            Unsafe.Add(ref face, f) = Vector3.Cross(b - a, c - a);
+            Unsafe.Add(ref face, f) = new Vector4(Vector3.Cross(b - a, c - a), 0f);
         }
 
-        ref int start = ref MemoryMarshal.GetArrayDataReference(around.Starts);
-        ref int faceOf = ref MemoryMarshal.GetArrayDataReference(around.Faces);
         ref Vector3 normal = ref MemoryMarshal.GetArrayDataReference(normalData);
-        for (int i = 0; i < count; i++)
+        int width = around.RowWidth;
+        if (width > 0)
         {
-            var sum = Vector3.Zero;
-            int end = Unsafe.Add(ref start, i + 1);
-            for (int k = Unsafe.Add(ref start, i); k < end; k++)
+            ref int row = ref MemoryMarshal.GetArrayDataReference(around.Rows);
+            for (int i = 0; i < count; i++, row = ref Unsafe.Add(ref row, width))
             {
-                sum += Unsafe.Add(ref face, Unsafe.Add(ref faceOf, k));
+                var sum = Vector4.Zero;
+                for (int k = 0; k < width; k++)
+                {
+                    sum += Unsafe.Add(ref face, Unsafe.Add(ref row, k));
+                }
+                Unsafe.Add(ref normal, i) = sum.AsVector3();
             }
-            Unsafe.Add(ref normal, i) = sum;
+        }
+        else
+        {
+            ref int start = ref MemoryMarshal.GetArrayDataReference(around.Starts);
+            ref int faceOf = ref MemoryMarshal.GetArrayDataReference(around.Faces);
+            for (int i = 0; i < count; i++)
+            {
+                var sum = Vector4.Zero;
+                int end = Unsafe.Add(ref start, i + 1);
+                for (int k = Unsafe.Add(ref start, i); k < end; k++)
+                {
+                    sum += Unsafe.Add(ref face, Unsafe.Add(ref faceOf, k));
+                }
+                Unsafe.Add(ref normal, i) = sum.AsVector3();
+            }
         }
         Normalize(normalData);
         version++;
