@@ -370,7 +370,8 @@ public sealed class Mesh
         indexData = (int[])indexData.Clone(),
         maxIndex = maxIndex,
         boundsValue = boundsValue,
-        vertexFaces = vertexFaces,
+        // copies of a mesh edited every frame (a blob per ball) share one adjacency
+        vertexFaces = isDynamic ? vertexFaces ??= MeshVertexFaces.Of(indexData, vertexData.Length) : vertexFaces,
         isDynamic = isDynamic,
         coarserDetails = coarserDetails,
     };
