@@ -17,7 +17,6 @@ public class BlobBenchmarks
     private Mesh normalsMesh = null!;
     private float[] noiseXs = [];
     private float[] noiseYs = [];
-    private float[] noise = [];
 
     [GlobalSetup]
     public void Setup()
@@ -36,7 +35,6 @@ public class BlobBenchmarks
         normalsMesh = MeshFactory.Blob(0.5f, 3);
         noiseXs = new float[642];
         noiseYs = new float[642];
-        noise = new float[642];
         for (int i = 0; i < noiseXs.Length; i++)
         {
             noiseXs[i] = (i * 0.37f) - 40f;
@@ -62,10 +60,6 @@ public class BlobBenchmarks
         }
         return sum;
     }
-
-    /// <summary>The same points in one batch.</summary>
-    [Benchmark]
-    public void NoiseBatch() => Mathf.PerlinNoise(noiseXs, noiseYs, noise);
 
     /// <summary>The normals alone, for one blob mesh.</summary>
     [Benchmark]

@@ -99,10 +99,4 @@ public static class Mathf
 
     /// <summary>Two-dimensional gradient noise in [0, 1], smooth and repeatable.</summary>
     public static float PerlinNoise(float x, float y) => PerlinNoiseSource.Sample(x, y);
-
-    /// <summary>
-    /// The same noise at many points at once: into[i] = PerlinNoise(xs[i], ys[i]), bit for bit, for
-    /// as many points as <paramref name="into"/> holds.
-    /// </summary>
-    public static void PerlinNoise(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, Span<float> into) => PerlinNoiseSource.Sample(xs, ys, into);
 }

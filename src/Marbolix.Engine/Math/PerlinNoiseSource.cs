@@ -73,42 +73,6 @@ internal static class PerlinNoiseSource
         return Mathf.Clamp01((n + 1f) * 0.5f);
     }
 
-    /// <summary>Samples at (xs[i], ys[i]) into into[i]; the same values as <see cref="Sample(float, float)"/>, eight at a time where the processor can.</summary>
-    public static void Sample(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, Span<float> into)
-    {
-        int n = into.Length;
-        if (xs.Length < n || ys.Length < n)
-        {
-            throw new ArgumentException("fewer coordinates than samples");
-        }
-        int i = 0;
-        if (Avx2.IsSupported)
-        {
-            ref float x0 = ref MemoryMarshal.GetReference(xs);
-            ref float y0 = ref MemoryMarshal.GetReference(ys);
-            ref float o0 = ref MemoryMarshal.GetReference(into);
-            for (; i + 8 <= n; i += 8)
-            {
-                if (TrySample8(Vector256.LoadUnsafe(ref x0, (nuint)i), Vector256.LoadUnsafe(ref y0, (nuint)i), out var noise))
-                {
-                    noise.StoreUnsafe(ref o0, (nuint)i);
-                }
-                else
-                {
-                    // outside the range where whole floats convert exactly: the plain way
-                    for (int k = i; k < i + 8; k++)
-                    {
-                        Unsafe.Add(ref o0, k) = Sample(Unsafe.Add(ref x0, k), Unsafe.Add(ref y0, k));
-                    }
-                }
-            }
-        }
-        for (; i < n; i++)
-        {
-            into[i] = Sample(xs[i], ys[i]);
-        }
-    }
-
     /// <summary>
     /// Eight samples, lane by lane the same operations as <see cref="Sample(float, float)"/>; false
     /// (and no samples) when a lane's floor is not a 32-bit integer. Needs <see cref="Avx2"/>.

@@ -1,8 +1,11 @@
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Marbolix.Engine.Tests.Maths;
 
 /// <summary>
 /// Blobs feed the noise back into their shape every frame, so the fast noise must give the same
-/// bits as the plain textbook formula, and the batch the same bits as one call per point.
+/// bits as the plain textbook formula, one point at a time and eight at a time.
 /// </summary>
 public sealed class PerlinNoiseTests
 {
@@ -14,7 +17,7 @@ public sealed class PerlinNoiseTests
         { "whole numbers and halves", -8f, 0.5f, 16f },
         { "past the table's wrap", 250.3f, 0.11f, 12f },
         { "large", 1.5e6f, 0.125f, 30f },
-        { "huge, floats are whole", -3e9f, 1024f, 4e6f },
+        { "huge, floats are whole", -3e9f, 65536f, 4e6f },
     };
 
     [Theory]
@@ -32,38 +35,52 @@ public sealed class PerlinNoiseTests
                 ys.Add(-y * 0.77f);
             }
         }
-        // one odd count, so the batch has a tail past its groups of eight
-        xs.Add(start - 0.25f);
-        ys.Add(start + 0.75f);
-        var batch = new float[xs.Count];
-        Mathf.PerlinNoise(xs.ToArray(), ys.ToArray(), batch);
         for (int i = 0; i < xs.Count; i++)
         {
             float want = ReferenceNoise(xs[i], ys[i]);
             Assert.True(Same(want, Mathf.PerlinNoise(xs[i], ys[i])), $"({xs[i]}, {ys[i]}): {Mathf.PerlinNoise(xs[i], ys[i]):R} instead of {want:R}");
-            Assert.True(Same(want, batch[i]), $"batch at ({xs[i]}, {ys[i]}): {batch[i]:R} instead of {want:R}");
         }
-    }
-
-    [Fact]
-    public void A_group_with_a_point_out_of_range_still_gives_every_point_its_own_value()
-    {
-        // one lane of eight beyond 32-bit integers, one not a number: the others stay exact
-        float[] xs = [0.3f, 1.7f, 5e9f, -2.2f, 9.9f, float.NaN, 0.5f, 3.25f, 1.1f];
-        float[] ys = [0.1f, -4.4f, 0.5f, 7.7f, 1e-3f, 0.2f, -0.5f, 2f, 6.6f];
-        var batch = new float[xs.Length];
-        Mathf.PerlinNoise(xs, ys, batch);
-        for (int i = 0; i < xs.Length; i++)
+        if (!Avx2.IsSupported)
         {
-            Assert.True(Same(ReferenceNoise(xs[i], ys[i]), batch[i]), $"point {i}");
+            return;
         }
+        int refused = 0;
+        var xa = xs.ToArray();
+        var ya = ys.ToArray();
+        for (int i = 0; i + 8 <= xa.Length; i += 8)
+        {
+            if (!PerlinNoiseSource.TrySample8(Vector256.Create(xa, i), Vector256.Create(ya, i), out var eight))
+            {
+                refused++;
+                continue;
+            }
+            for (int k = 0; k < 8; k++)
+            {
+                float want = ReferenceNoise(xs[i + k], ys[i + k]);
+                Assert.True(Same(want, eight[k]), $"eight at a time, ({xs[i + k]}, {ys[i + k]}): {eight[k]:R} instead of {want:R}");
+            }
+        }
+        // only coordinates past 32-bit integers are left to the plain way
+        Assert.Equal(name.StartsWith("huge", StringComparison.Ordinal), refused > 0);
     }
 
     [Fact]
-    public void Too_few_coordinates_are_refused()
+    public void Eight_at_a_time_refuses_a_group_with_a_point_it_cannot_convert()
     {
-        var into = new float[4];
-        Assert.Throws<ArgumentException>(() => Mathf.PerlinNoise(new float[4], new float[3], into));
+        if (!Avx2.IsSupported)
+        {
+            return;
+        }
+        float[] fine = [0.3f, 1.7f, 2.5f, -2.2f, 9.9f, 4f, 0.5f, 3.25f];
+        float[] ys = [0.1f, -4.4f, 0.5f, 7.7f, 1e-3f, 0.2f, -0.5f, 2f];
+        Assert.True(PerlinNoiseSource.TrySample8(Vector256.Create(fine), Vector256.Create(ys), out _));
+        foreach (float bad in new[] { 5e9f, -3e9f, float.NaN, float.PositiveInfinity })
+        {
+            var xs = (float[])fine.Clone();
+            xs[5] = bad;
+            Assert.False(PerlinNoiseSource.TrySample8(Vector256.Create(xs), Vector256.Create(ys), out _), $"{bad}");
+            Assert.False(PerlinNoiseSource.TrySample8(Vector256.Create(ys), Vector256.Create(xs), out _), $"{bad} as y");
+        }
     }
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
