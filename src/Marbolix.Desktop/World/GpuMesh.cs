@@ -16,6 +16,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int[] indexCopy = [];
     private bool uploaded;
 
+    // the source's surface version when its triangles, uvs and colours last matched this copy's
+    private int matchedSurface;
+
     private static int serials;
 
     public GpuMesh(EngineMesh source, MeshDetail? detail = null)
@@ -74,6 +77,16 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
         LastEditFrame = frame;
+        if (uploaded && Source.surfaceVersion == matchedSurface)
+        {
+            // only positions and normals can have moved (blobs, every frame): send just those
+            WritePositions();
+            int count = mesh.VertexCount;
+            Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, count * 3 * sizeof(float), 0);
+            UploadedVersion = Source.version;
+            return;
+        }
         var tris = Triangles;
         if (Detail is { } d && !Source.coarserDetails.Contains(d))
         {
@@ -89,6 +102,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
         WriteAttributes();
+        matchedSurface = Source.surfaceVersion;
         int n = mesh.VertexCount;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, n * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, n * 3 * sizeof(float), 0);
@@ -114,30 +128,43 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             return (0f, 0f);
         }
-        var tris = Triangles;
         int n = VertexCount;
-        if (!uploaded || (Detail is { } d && !Source.coarserDetails.Contains(d)) || n != mesh.VertexCount
-            || Source.vertexSpan.Length < n || !tris.SequenceEqual(indexCopy)
-            || (Source.colorSpan.Length != 0) != (mesh.Colors != null) || (Source.uvSpan.Length != 0) != (mesh.TexCoords != null)
-            || !SameUvsAndColours(n))
+        if (!uploaded)
         {
             return (float.PositiveInfinity, float.PositiveInfinity);
         }
+        if (Source.surfaceVersion != matchedSurface)
+        {
+            var tris = Triangles;
+            if ((Detail is { } d && !Source.coarserDetails.Contains(d)) || n != mesh.VertexCount
+                || Source.vertexSpan.Length < n || !tris.SequenceEqual(indexCopy)
+                || (Source.colorSpan.Length != 0) != (mesh.Colors != null) || (Source.uvSpan.Length != 0) != (mesh.TexCoords != null)
+                || !SameUvsAndColours(n))
+            {
+                return (float.PositiveInfinity, float.PositiveInfinity);
+            }
+            // the same surface under a new number: no need to compare it again
+            matchedSurface = Source.surfaceVersion;
+        }
         var now = Source.vertexSpan[..n];
         var had = mesh.VerticesAs<Vector3>()[..n];
-        float move = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            move = MathF.Max(move, Vector3.DistanceSquared(now[i], had[i]));
-        }
-        float turn = 0f;
         var normals = Prefix(Source.normalSpan, n);
+        float move = 0f;
+        float turn = 0f;
         if (normals.Length == n)
         {
             var hadNormals = mesh.NormalsAs<Vector3>()[..n];
             for (int i = 0; i < n; i++)
             {
+                move = MathF.Max(move, Vector3.DistanceSquared(now[i], had[i]));
                 turn = MathF.Max(turn, Vector3.DistanceSquared(normals[i], hadNormals[i]));
+            }
+        }
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                move = MathF.Max(move, Vector3.DistanceSquared(now[i], had[i]));
             }
         }
         return (MathF.Sqrt(move), MathF.Sqrt(turn));
@@ -176,6 +203,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void Upload()
     {
         UploadedVersion = Source.version;
+        matchedSurface = Source.surfaceVersion;
         int n = VertexCount;
         var tris = Triangles;
         if (n == 0 || tris.Length == 0)
@@ -222,31 +250,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void WriteAttributes()
     {
+        WritePositions();
         int count = VertexCount;
-        var src = Prefix(Source.vertexSpan, count);
-        MemoryMarshal.Cast<Vector3, float>(src).CopyTo(mesh.VerticesAs<float>());
-        float r2 = 0f;
-        foreach (var v in src)
-        {
-            r2 = MathF.Max(r2, v.LengthSquared());
-        }
-        Radius = MathF.Sqrt(r2);
-
-        var normals = mesh.NormalsAs<Vector3>();
-        var srcNormals = Prefix(Source.normalSpan, count);
-        if (srcNormals.Length == src.Length)
-        {
-            srcNormals.CopyTo(normals);
-        }
-        else
-        {
-            // no normals given: point them away from the centre, right for the round shapes we make
-            for (int i = 0; i < src.Length; i++)
-            {
-                normals[i] = src[i].LengthSquared() > 1e-12f ? Vector3.Normalize(src[i]) : Vector3.UnitY;
-            }
-        }
-        IsRound = Round(src, normals, Radius);
         if (mesh.TexCoords != null)
         {
             // textures sit top row first on the GPU; mesh uvs start at the lower-left
@@ -272,6 +277,36 @@ internal sealed unsafe class GpuMesh : IDisposable
                 HasVertexTint |= c.r < 0.999f || c.g < 0.999f || c.b < 0.999f;
             }
         }
+    }
+
+    /// <summary>Positions and normals into the CPU copy, with the radius and roundness they give.</summary>
+    private void WritePositions()
+    {
+        int count = VertexCount;
+        var src = Prefix(Source.vertexSpan, count);
+        MemoryMarshal.Cast<Vector3, float>(src).CopyTo(mesh.VerticesAs<float>());
+        float r2 = 0f;
+        foreach (var v in src)
+        {
+            r2 = MathF.Max(r2, v.LengthSquared());
+        }
+        Radius = MathF.Sqrt(r2);
+
+        var normals = mesh.NormalsAs<Vector3>();
+        var srcNormals = Prefix(Source.normalSpan, count);
+        if (srcNormals.Length == src.Length)
+        {
+            srcNormals.CopyTo(normals);
+        }
+        else
+        {
+            // no normals given: point them away from the centre, right for the round shapes we make
+            for (int i = 0; i < src.Length; i++)
+            {
+                normals[i] = src[i].LengthSquared() > 1e-12f ? Vector3.Normalize(src[i]) : Vector3.UnitY;
+            }
+        }
+        IsRound = Round(src, normals, Radius);
     }
 
     internal static bool Round(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, float radius)
