@@ -557,12 +557,20 @@ public sealed class WorldRenderer : IDisposable
         bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
         bool stretched = pr.renderMode == ParticleSystemRenderMode.Stretch;
         float sizeScale = ps.worldSizeScale;
+        // a ring facing the eye from the shape strip leaves its middle alone: its change is told in the boxes along it
+        bool ring = pr.sprite == ParticleSprite.Ring && pr.sharedMaterial?.mainTexture is null
+            && pr.renderMode == ParticleSystemRenderMode.Billboard;
         var all = Ui.PixelBox.Empty;
         particleBoxes.Clear();
         foreach (ref readonly var p in ps.particles)
         {
             var pos = local ? Vector3.Transform(p.position, localToWorld) : p.position;
             float half = MathF.Abs(p.size * sizeScale * 0.5f);
+            if (ring && DrawDamage.RingOnScreen(view, pos, view.Right * half, view.Up * half, RingInner, width, height, particleBoxes) is { IsEmpty: false } around)
+            {
+                all = Union(all, around);
+                continue;
+            }
             float reach = half * 1.5f;
             if (stretched)
             {
@@ -583,6 +591,12 @@ public sealed class WorldRenderer : IDisposable
         }
         return all;
     }
+
+    /// <summary>
+    /// Inside this share of its half size a ring particle's quad shows nothing (the ring's inner
+    /// edge lies at 0.59, less what filtering from the smaller picture levels spreads inward).
+    /// </summary>
+    internal const float RingInner = 0.45f;
 
     private readonly List<Ui.PixelBox> particleBoxes = new(64);
     private readonly Ui.PixelBox[] gatheredBoxes = new Ui.PixelBox[ParticleCells * ParticleCells];
