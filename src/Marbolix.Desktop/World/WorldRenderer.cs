@@ -122,10 +122,12 @@ public sealed class WorldRenderer : IDisposable
         int bakesBefore = atlas.BakeCount;
 
         opaque.Clear();
+        opaqueDepth.Clear();
         impostors.Clear();
         transparent.Clear();
         Collect(view, cam.cullingMask);
         StepHeldShapes();
+        BigOpaqueLast();
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
         LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
         Sign(cam);
@@ -389,6 +391,7 @@ public sealed class WorldRenderer : IDisposable
         else
         {
             opaque.Add(draw);
+            opaqueDepth.Add(depth);
             if (hold)
             {
                 held.Add(new HeldShape(opaque.Count - 1, gpu, st.Position, st.MaxScale, view.PixelsPerUnit(MathF.Max(depth - radius, view.Near))));
@@ -433,6 +436,48 @@ public sealed class WorldRenderer : IDisposable
         }
         held.Clear();
     }
+
+    /// <summary>An opaque draw whose box covers this share of the window or more counts as big.</summary>
+    private const int BigShare = 16;
+
+    /// <summary>
+    /// Big opaque draws (the board's slab and floor) go after the small ones, nearest first: the
+    /// depth test then turns their hidden pixels away before they are shaded, which on a
+    /// rasteriser that runs on the processor is most of their cost. Opaque pixels do not hang on
+    /// the order, only on depth; the small draws keep theirs, so a ball's move changes no other
+    /// draw's place.
+    /// </summary>
+    private void BigOpaqueLast()
+    {
+        long big = (long)width * height / BigShare;
+        bigDraws.Clear();
+        int n = 0;
+        var draws = CollectionsMarshal.AsSpan(opaque);
+        for (int i = 0; i < draws.Length; i++)
+        {
+            if ((long)draws[i].Box.Width * draws[i].Box.Height >= big)
+            {
+                bigDraws.Add((opaqueDepth[i], i, draws[i]));
+            }
+            else
+            {
+                draws[n++] = draws[i];
+            }
+        }
+        if (bigDraws.Count == 0)
+        {
+            return;
+        }
+        // the same depth keeps the order it was collected in
+        bigDraws.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
+        foreach (var (_, _, d) in bigDraws)
+        {
+            draws[n++] = d;
+        }
+    }
+
+    private readonly List<float> opaqueDepth = [];
+    private readonly List<(float Depth, int Index, MeshDraw Draw)> bigDraws = [];
 
     private readonly record struct HeldShape(int Draw, GpuMesh Mesh, Vector3 Position, float Scale, float PixelsPerUnit);
 
