@@ -127,7 +127,10 @@ public sealed class WorldRenderer : IDisposable
         transparent.Clear();
         Collect(view, cam.cullingMask);
         StepHeldShapes();
-        BigOpaqueLast();
+        if (BigOpaqueLastEnabled)
+        {
+            BigOpaqueLast();
+        }
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
         LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
         Sign(cam);
@@ -436,6 +439,9 @@ public sealed class WorldRenderer : IDisposable
         }
         held.Clear();
     }
+
+    /// <summary>Big opaque draws go last (see <see cref="BigOpaqueLast"/>); tests turn it off to compare.</summary>
+    internal bool BigOpaqueLastEnabled { get; set; } = true;
 
     /// <summary>An opaque draw whose box covers this share of the window or more counts as big.</summary>
     private const int BigShare = 16;
