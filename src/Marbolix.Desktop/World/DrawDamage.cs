@@ -205,6 +205,57 @@ internal sealed class DrawDamage
         return box.Padded(2, width, height);
     }
 
+    /// <summary>Ring particles smaller than this on screen, in pixels across half their quad, keep one box.</summary>
+    public const float RingMinHalfPixels = 32f;
+
+    /// <summary>
+    /// Adds the boxes of a ring drawn on a quad facing the eye (corners <paramref name="center"/> ±
+    /// <paramref name="right"/> ± <paramref name="up"/>, turned any way in its plane) that leaves
+    /// nothing inside <paramref name="inner"/> of its half size: one box per eighth of the ring,
+    /// each a pixel wider on each side. Returns the box around them; empty, with nothing added,
+    /// when the quad is too small on screen or cannot be placed (behind the eye), so the caller
+    /// tells the whole quad.
+    /// </summary>
+    public static PixelBox RingOnScreen(in CameraFrame view, Vector3 center, Vector3 right, Vector3 up, float inner, int width, int height, List<PixelBox> into)
+    {
+        var c = view.ToScreen(center);
+        var r = view.ToScreen(center + right);
+        if ((!view.Orthographic && c.Z <= view.Near * 0.5f) || !float.IsFinite(c.X + c.Y + r.X + r.Y))
+        {
+            return PixelBox.Empty;
+        }
+        // a quad parallel to the screen keeps its shape there: a circle of this radius in pixels
+        float outer = new Vector2(r.X - c.X, r.Y - c.Y).Length();
+        if (!(outer >= RingMinHalfPixels) || !(outer < 4f * (width + height)))
+        {
+            return PixelBox.Empty;
+        }
+        float cx = c.X;
+        float cy = height - c.Y;
+        var all = PixelBox.Empty;
+        for (int i = 0; i < 8; i++)
+        {
+            // an eighth lies within one quarter of the circle, so its four corners bound it
+            float a0 = i * MathF.PI / 4f;
+            float a1 = (i + 1) * MathF.PI / 4f;
+            var box = PixelBox.Empty;
+            foreach (float a in (ReadOnlySpan<float>)[a0, a1])
+            {
+                float cos = MathF.Cos(a);
+                float sin = MathF.Sin(a);
+                box = box.Include(Math.Clamp(cx + (cos * outer), -1f, width + 1f), Math.Clamp(cy + (sin * outer), -1f, height + 1f))
+                    .Include(Math.Clamp(cx + (cos * outer * inner), -1f, width + 1f), Math.Clamp(cy + (sin * outer * inner), -1f, height + 1f));
+            }
+            box = box.Padded(2, width, height);
+            if (!box.IsEmpty)
+            {
+                into.Add(box);
+                all = all.IsEmpty ? box : new(Math.Min(all.X0, box.X0), Math.Min(all.Y0, box.Y0), Math.Max(all.X1, box.X1), Math.Max(all.Y1, box.Y1));
+            }
+        }
+        return all;
+    }
+
     private static Vector3 At(in CameraFrame view, float x, float y, float z) =>
         view.Position + (view.Right * x) + (view.Up * y) + (view.Forward * z);
 }

@@ -122,10 +122,15 @@ public sealed class WorldRenderer : IDisposable
         int bakesBefore = atlas.BakeCount;
 
         opaque.Clear();
+        opaqueDepth.Clear();
         impostors.Clear();
         transparent.Clear();
         Collect(view, cam.cullingMask);
         StepHeldShapes();
+        if (BigOpaqueLastEnabled)
+        {
+            BigOpaqueLast();
+        }
         atlas.BakePending(shaders, bakeTerms, bakeTint, white);
         LastFrame = new WorldFrameStats(opaque.Count, impostors.Count, transparent.Count, atlas.BakeCount - bakesBefore, meshes.Count);
         Sign(cam);
@@ -389,6 +394,7 @@ public sealed class WorldRenderer : IDisposable
         else
         {
             opaque.Add(draw);
+            opaqueDepth.Add(depth);
             if (hold)
             {
                 held.Add(new HeldShape(opaque.Count - 1, gpu, st.Position, st.MaxScale, view.PixelsPerUnit(MathF.Max(depth - radius, view.Near))));
@@ -433,6 +439,51 @@ public sealed class WorldRenderer : IDisposable
         }
         held.Clear();
     }
+
+    /// <summary>Big opaque draws go last (see <see cref="BigOpaqueLast"/>); tests turn it off to compare.</summary>
+    internal bool BigOpaqueLastEnabled { get; set; } = true;
+
+    /// <summary>An opaque draw whose box covers this share of the window or more counts as big.</summary>
+    private const int BigShare = 16;
+
+    /// <summary>
+    /// Big opaque draws (the board's slab and floor) go after the small ones, nearest first: the
+    /// depth test then turns their hidden pixels away before they are shaded, which on a
+    /// rasteriser that runs on the processor is most of their cost. Opaque pixels do not hang on
+    /// the order, only on depth; the small draws keep theirs, so a ball's move changes no other
+    /// draw's place.
+    /// </summary>
+    private void BigOpaqueLast()
+    {
+        long big = (long)width * height / BigShare;
+        bigDraws.Clear();
+        int n = 0;
+        var draws = CollectionsMarshal.AsSpan(opaque);
+        for (int i = 0; i < draws.Length; i++)
+        {
+            if ((long)draws[i].Box.Width * draws[i].Box.Height >= big)
+            {
+                bigDraws.Add((opaqueDepth[i], i, draws[i]));
+            }
+            else
+            {
+                draws[n++] = draws[i];
+            }
+        }
+        if (bigDraws.Count == 0)
+        {
+            return;
+        }
+        // the same depth keeps the order it was collected in
+        bigDraws.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
+        foreach (var (_, _, d) in bigDraws)
+        {
+            draws[n++] = d;
+        }
+    }
+
+    private readonly List<float> opaqueDepth = [];
+    private readonly List<(float Depth, int Index, MeshDraw Draw)> bigDraws = [];
 
     private readonly record struct HeldShape(int Draw, GpuMesh Mesh, Vector3 Position, float Scale, float PixelsPerUnit);
 
@@ -557,12 +608,20 @@ public sealed class WorldRenderer : IDisposable
         bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
         bool stretched = pr.renderMode == ParticleSystemRenderMode.Stretch;
         float sizeScale = ps.worldSizeScale;
+        // a ring facing the eye from the shape strip leaves its middle alone: its change is told in the boxes along it
+        bool ring = pr.sprite == ParticleSprite.Ring && pr.sharedMaterial?.mainTexture is null
+            && pr.renderMode == ParticleSystemRenderMode.Billboard;
         var all = Ui.PixelBox.Empty;
         particleBoxes.Clear();
         foreach (ref readonly var p in ps.particles)
         {
             var pos = local ? Vector3.Transform(p.position, localToWorld) : p.position;
             float half = MathF.Abs(p.size * sizeScale * 0.5f);
+            if (ring && DrawDamage.RingOnScreen(view, pos, view.Right * half, view.Up * half, RingInner, width, height, particleBoxes) is { IsEmpty: false } around)
+            {
+                all = Union(all, around);
+                continue;
+            }
             float reach = half * 1.5f;
             if (stretched)
             {
@@ -583,6 +642,12 @@ public sealed class WorldRenderer : IDisposable
         }
         return all;
     }
+
+    /// <summary>
+    /// Inside this share of its half size a ring particle's quad shows nothing (the ring's inner
+    /// edge lies at 0.59, less what filtering from the smaller picture levels spreads inward).
+    /// </summary>
+    internal const float RingInner = 0.45f;
 
     private readonly List<Ui.PixelBox> particleBoxes = new(64);
     private readonly Ui.PixelBox[] gatheredBoxes = new Ui.PixelBox[ParticleCells * ParticleCells];

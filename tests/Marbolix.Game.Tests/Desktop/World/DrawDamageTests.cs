@@ -77,6 +77,64 @@ public sealed class DrawDamageTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(CameraFrameTests.Poses), MemberType = typeof(CameraFrameTests))]
+    public void A_rings_boxes_hold_all_of_its_ring_and_leave_its_middle_alone(Vector3 position, Vector3 euler, float fov, int width, int height, float orthoSize)
+    {
+        using var host = Start(width, height);
+        var cam = MakeCamera(position, euler, fov, orthoSize);
+        var view = new CameraFrame(cam);
+        var boxes = new List<PixelBox>();
+        foreach (var center in PointsInView(cam))
+        {
+            foreach (float half in new[] { 0.3f, 1f, 3f })
+            {
+                boxes.Clear();
+                var all = DrawDamage.RingOnScreen(view, center, view.Right * half, view.Up * half, WorldRenderer.RingInner, width, height, boxes);
+                if (all.IsEmpty)
+                {
+                    Assert.Empty(boxes);
+                    continue;
+                }
+                bool Inside(float x, float y) => boxes.Exists(b => x >= b.X0 && x < b.X1 && y >= b.Y0 && y < b.Y1);
+                // the ring as drawn, with what the picture's smaller levels spread either side of it
+                for (int i = 0; i < 720; i++)
+                {
+                    float a = i * MathF.PI / 360f;
+                    foreach (float r in new[] { 0.5f, 0.6f, 0.72f, 0.85f, 0.95f })
+                    {
+                        var s = view.ToScreen(center + (view.Right * (MathF.Cos(a) * r * half)) + (view.Up * (MathF.Sin(a) * r * half)));
+                        float sx = s.X;
+                        float sy = height - s.Y;
+                        if (sx < 0 || sy < 0 || sx >= width || sy >= height)
+                        {
+                            continue;
+                        }
+                        Assert.True(Inside(sx, sy), $"{center} half {half}: ring point ({sx}, {sy}) lies outside every box");
+                        Assert.True(sx >= all.X0 && sx < all.X1 && sy >= all.Y0 && sy < all.Y1, $"{center} half {half}: ({sx}, {sy}) outside {all}");
+                    }
+                }
+                var c = view.ToScreen(center);
+                if (c.X >= 0 && c.X < width && c.Y > 0 && c.Y <= height)
+                {
+                    Assert.False(Inside(c.X, height - c.Y), $"{center} half {half}: the ring's empty middle is drawn again");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void The_ring_shape_is_empty_inside_what_its_boxes_leave_out()
+    {
+        // level-one texels of the 128-wide cell are 1/32 of the half size: two of them stay clear
+        float clear = WorldRenderer.RingInner + (2f / 32f);
+        for (int i = 0; i <= 200; i++)
+        {
+            float r = clear * i / 200f;
+            Assert.Equal(0f, ParticleShapeAtlas.Alpha(Marbolix.Engine.ParticleSprite.Ring, r * 1.08f, 0f, 2.2f / ParticleShapeAtlas.Cell));
+        }
+    }
+
     private void Frame(int value, PixelBox[] details)
     {
         sig.Begin();

@@ -74,6 +74,23 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(diff < 3.0, $"impostors and meshes differ by {diff:F2} per channel on average");
     }
 
+    [SkippableFact]
+    public void Big_opaque_draws_moved_last_leave_every_pixel_as_drawn_in_the_order_collected() =>
+        InProcessWindow.Run(output, Width, Height, "world order test", () =>
+        {
+            using var host = TestHost.Engine(new GameHostOptions { ScreenWidth = Width, ScreenHeight = Height, Seed = 5 });
+            host.RegisterScene(WorldShowcase.SceneName, WorldShowcase.Builder("ball", extras: false));
+            host.LoadScene(WorldShowcase.SceneName);
+            using var world = new WorldRenderer { ImpostorsEnabled = false };
+            host.Step(3);
+            Frame(world, out _);
+            var moved = Frame(world, out _);
+            world.BigOpaqueLastEnabled = false;
+            var collected = Frame(world, out _);
+            Assert.Equal(82, world.LastFrame.Meshes);
+            Assert.True(moved.SameBytes(collected), "the board drawn after the balls changed some pixel");
+        });
+
     private Shot Frame(WorldRenderer world, out long allocated)
     {
         Raylib.BeginDrawing();
@@ -124,6 +141,8 @@ public sealed class WorldWindowTests : IDisposable
             var (r, g, b) = png[x, png.Height - 1 - y];
             return (r, g, b);
         }
+
+        public bool SameBytes(Shot other) => png.Rgba.AsSpan().SequenceEqual(other.png.Rgba);
 
         public double MeanDifference(Shot other)
         {
