@@ -489,10 +489,11 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// The middles of a coarser drawing's faces may fall this far inside the round surface, in
-    /// pixels on screen; its edges, which make the outline, fall about half as far. Normals are the
-    /// fine mesh's own, so the shading keeps its curve: to the eye the blob is the same.
+    /// pixels on screen; its edges, which make the outline, fall about three quarters as far, so
+    /// the outline stays within about half a pixel of the fine one. Normals are the fine mesh's
+    /// own, so the shading keeps its curve: to the eye the blob is the same.
     /// </summary>
-    public const float MaxSagPixels = 0.5f;
+    public const float MaxSagPixels = 0.75f;
 
     /// <summary>
     /// The coarsest drawing of a mesh whose code edits its vertices (a blob) that still looks the
