@@ -27,18 +27,28 @@ internal sealed class StretchOrder
     /// <summary>The stretches, each of one kind, in the order they are to be drawn.</summary>
     public ReadOnlySpan<Stretch> Stretches => CollectionsMarshal.AsSpan(stretches);
 
-    /// <summary>Orders the quads of <paramref name="vertices"/> (four corners each), <paramref name="kinds"/> one per quad.</summary>
-    public void Build(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<QuadKind> kinds)
+    /// <summary>Forgets every run ordered so far (a new frame).</summary>
+    public void Clear()
     {
         stretches.Clear();
-        next.Clear();
         ordered.Clear();
+    }
+
+    /// <summary>
+    /// Orders one run's quads (<paramref name="vertices"/>, four corners each; <paramref name="kinds"/>
+    /// one per quad) after the runs ordered before it; returns the index of its first stretch.
+    /// Quads only change places within their run.
+    /// </summary>
+    public int Add(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<QuadKind> kinds)
+    {
+        int first = stretches.Count;
+        next.Clear();
         int quads = kinds.Length;
         for (int q = 0; q < quads; q++)
         {
             next.Add(-1);
             var box = Bounds(vertices.Slice(q * 4, 4));
-            var all = CollectionsMarshal.AsSpan(stretches);
+            var all = CollectionsMarshal.AsSpan(stretches)[first..];
             int join = -1;
             for (int s = all.Length - 1; s >= 0 && s >= all.Length - reach; s--)
             {
@@ -63,7 +73,7 @@ internal sealed class StretchOrder
             st.Count++;
             st.Bounds = Union(st.Bounds, box);
         }
-        var chains = CollectionsMarshal.AsSpan(stretches);
+        var chains = CollectionsMarshal.AsSpan(stretches)[first..];
         for (int s = 0; s < chains.Length; s++)
         {
             chains[s].Start = ordered.Count;
@@ -72,6 +82,7 @@ internal sealed class StretchOrder
                 ordered.AddRange(vertices.Slice(q * 4, 4));
             }
         }
+        return first;
     }
 
     // Every pixel whose centre a quad covers lies in this box.
@@ -96,6 +107,6 @@ internal sealed class StretchOrder
     private static PixelBox Union(PixelBox a, PixelBox b) =>
         new(Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
 
-    /// <summary>Quads of one kind drawn together: <see cref="Count"/> quads from vertex <see cref="Start"/> of the new order.</summary>
+    /// <summary>Quads of one kind drawn together: <see cref="Count"/> quads from vertex <see cref="Start"/> of the new order (<see cref="First"/> and <see cref="Last"/> count within its run).</summary>
     internal record struct Stretch(QuadKind Kind, int First, int Last, int Count, PixelBox Bounds, int Start);
 }

@@ -16,6 +16,10 @@ internal sealed class UiBatch
 {
     private readonly UiPass pass;
     private readonly StretchOrder order;
+
+    // the first stretch of each run of the current frame, and one past the last; empty until
+    // the frame is first drawn: the order does not depend on the box a draw is held to
+    private readonly List<int> runStretches = new(64);
     private Recording current = new();
     private Recording previous = new();
     private uint texture;
@@ -49,6 +53,7 @@ internal sealed class UiBatch
     {
         (previous, current) = (current, previous);
         current.Clear();
+        runStretches.Clear();
         current.ScreenHeight = screenHeightPixels;
         current.Glyphs = glyphs;
         screenHeight = screenHeightPixels;
@@ -165,9 +170,22 @@ internal sealed class UiBatch
             return;
         }
         var kinds = CollectionsMarshal.AsSpan(current.Kinds);
-        pass.Begin(kinds[0], current.Glyphs);
-        foreach (ref readonly var run in runs)
+        if (runStretches.Count == 0)
         {
+            // a stretch of one kind at a time, quads that overlap in the order they came
+            order.Clear();
+            foreach (ref readonly var run in runs)
+            {
+                runStretches.Add(order.Add(vertices.Slice(run.First, run.Count), kinds.Slice(run.First / 4, run.Count / 4)));
+            }
+            runStretches.Add(order.Stretches.Length);
+        }
+        var ordered = order.Vertices;
+        var stretches = order.Stretches;
+        pass.Begin(kinds[0], current.Glyphs);
+        for (int i = 0; i < runs.Length; i++)
+        {
+            ref readonly var run = ref runs[i];
             if (run.Count == 0)
             {
                 continue;
@@ -183,10 +201,7 @@ internal sealed class UiBatch
                 var clipBox = new PixelBox(x, current.ScreenHeight - (y + h), x + w, current.ScreenHeight - y);
                 box = within is { } limit ? clipBox.Intersect(limit) : clipBox;
             }
-            // a stretch of one kind at a time, quads that overlap in the order they came
-            order.Build(vertices.Slice(run.First, run.Count), kinds.Slice(run.First / 4, run.Count / 4));
-            var ordered = order.Vertices;
-            foreach (ref readonly var stretch in order.Stretches)
+            foreach (ref readonly var stretch in stretches[runStretches[i]..runStretches[i + 1]])
             {
                 pass.Send(stretch.Kind, run.Texture, ordered.Slice(stretch.Start, stretch.Count * 4), box);
             }

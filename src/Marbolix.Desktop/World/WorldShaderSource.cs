@@ -2,9 +2,10 @@ namespace Marbolix.Desktop.World;
 
 /// <summary>
 /// GLSL 330 sources of the world's shaders. The lighting is split into two halves that every lit
-/// path shares word for word: <c>lightTerms</c> turns a normal into three numbers (the half-Lambert
+/// path shares: <c>lightTerms</c> turns a normal into three numbers (the half-Lambert
 /// h, h², the highlight), and <c>shade</c> turns those numbers and a renderer's colours into a
-/// colour. Meshes run both halves per pixel; impostors run the first half once into the atlas and
+/// colour. Meshes run both halves per pixel (the first written out with the parts that are the
+/// same for a whole draw passed in, the same sums); impostors run the first half once into the atlas and
 /// the second half per pixel with each renderer's own colours, so a tint set at runtime shows on an
 /// impostor exactly as on a mesh.
 /// </summary>
@@ -89,32 +90,12 @@ internal static class WorldShaderSource
     /// <summary>Vertex stage of every mesh path (lit, unlit, bakes).</summary>
     public const string MeshVertex = Header + MeshVertexBody;
 
-    /// <summary>Per-pixel lit mesh ("Lit", "Transparent"); "_MainTex" where the mesh has uvs.</summary>
-    public const string LitFragment = Header + LightUniforms + ShadeUniforms + LightTerms + Shade + """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 colDim;
-        uniform vec3 emission;
-        uniform float metallic;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 tint = texture(texture0, fragTexCoord) * fragColor;
-            vec3 t = lightTerms(fragNormal, fragPosition);
-            vec3 c = shade(t, 1.0, colDiffuse.rgb * tint.rgb, colDim.rgb * tint.rgb, colDiffuse.rgb, metallic);
-            finalColor = vec4(c + emission, colDiffuse.a * tint.a);
-        }
-        """;
-
     /// <summary>
-    /// The lit mesh shader made for one case: without a texture it fetches none; the highlight's
+    /// The per-pixel lit mesh shader ("Lit", "Transparent") made for one case: "_MainTex" where the
+    /// mesh has uvs, without a texture it fetches none; the highlight's
     /// exponent comes in as a uniform (<c>shininess</c>) set once a draw; under an orthographic
     /// camera the view direction is the same for every pixel, so the half vector does too
-    /// (<c>halfDir</c>, once a frame). The maths per pixel is otherwise <see cref="LitFragment"/>'s.
+    /// (<c>halfDir</c>, once a frame). Otherwise the maths per pixel is <c>lightTerms</c> and <c>shade</c>.
     /// </summary>
     public static string LitFragmentFor(bool textured, bool orthographic)
     {
